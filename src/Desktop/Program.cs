@@ -1,0 +1,7 @@
+using System.CommandLine;
+using GameShell.Desktop.Commands;
+
+var root = new RootCommand("GameShell: runs Lua-scripted games on the desktop, and builds and serves their content.");
+root.Subcommands.Add(RunCommand.Create());
+root.SetAction(parse => RunCommand.RunDemo());
+return root.Parse(args).Invoke();
