@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using GameShell.startup;
 
 namespace GameShell.network.crypto;
 
@@ -75,13 +75,9 @@ public static partial class CryptUtils
     /// <summary>A fresh private exchange value from the strong random source; 0 is drawn again.</summary>
     public static ulong NewPrivateValue()
     {
-        Span<byte> bytes = stackalloc byte[sizeof(ulong)];
         ulong value;
         do
-        {
-            RandomNumberGenerator.Fill(bytes);
-            value = BitConverter.ToUInt64(bytes);
-        }
+            value = Util.GenerateRandomUlong();
         while (value == 0);
         return value;
     }
