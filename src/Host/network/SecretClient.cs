@@ -1,0 +1,247 @@
+using System.Buffers.Binary;
+using System.Text;
+using GameShell.Engine.Runtime;
+using GameShell.network.crypto;
+using GameShell.services;
+
+namespace GameShell.network;
+
+/// <summary>
+/// The login connection: over newline-terminated base64 lines it agrees a 64-bit secret with the login
+/// server, proves it, sends the DES-encrypted login text and receives the game server's address with the
+/// player's uid and session sub-id. Those values stay in process-wide properties for the game connection.
+/// </summary>
+public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
+    : SocketBase(addEvent, findTimerManager)
+{
+    public enum LoginStateEnum
+    {
+        GET_CHALLENGE = 0,
+        GET_SECRET = 1,
+        SEND_LOGIN = 2,
+        LOGIN_RESULT = 3,
+        LOGIN_FINISHED = 4,
+    }
+
+    private const byte LineEnd = 0x0A;
+
+    // Received lines end at any of these; ours always end at 0x0A.
+    private static readonly byte[] Terminators = [0x0A, 0x00, 0x0D];
+
+    // The result text splits at each of these characters: HOST:PORT@UID@SUBID.
+    private static readonly char[] ResultSeparators = ['\'', ':', ',', ' ', '@'];
+
+    private const string Registered = "REG_OK:";
+
+    public static ulong secret { get; private set; }
+    public static string user { get; private set; } = string.Empty;
+    public static string ip { get; private set; } = string.Empty;
+    public static string port { get; private set; } = string.Empty;
+    public static string uid { get; private set; } = string.Empty;
+    public static string subid { get; private set; } = string.Empty;
+    public static string pass => string.Empty;
+    public static string worldId { get; private set; } = string.Empty;
+    public static string loginSdk => string.Empty;
+
+    public LoginStateEnum loginState { get; private set; }
+
+    private ulong clientkey;
+    private ulong challenge;
+
+    protected override bool OnConnect(ConnectCompletion completion)
+    {
+        if (!base.OnConnect(completion))
+            return false;
+        socket_debug = true;
+        SocketDebug("连接上密匙服务器");
+        reConnectCount = 0;
+        loginState = LoginStateEnum.GET_CHALLENGE;
+        // Drawn here as well as with the challenge, so a server key that follows an unusable challenge
+        // meets a real private value instead of 0.
+        clientkey = CryptUtils.NewPrivateValue();
+        outStream = completion.attempt.GetStream();
+        // Reported before the first read starts, so nothing the read raises can overtake it.
+        AddEvent(Protocal.OnConnectSecretServer, new ByteBuffer(Encoding.UTF8.GetBytes("OnConnect")));
+        StartReading(completion.attempt, outStream);
+        return true;
+    }
+
+    protected override void OnBytesReceived(byte[] bytes, int count)
+    {
+        SocketDebug("密匙收到数据:" + loginState);
+        OnReceiveLine(bytes, count);
+    }
+
+    /// <summary>Appends received bytes and hands on every whole line, terminator included, in order.</summary>
+    public void OnReceiveLine(byte[] bytes, int count)
+    {
+        var received = AppendReceived(bytes, count);
+        var start = 0;
+        int end;
+        while ((end = received.AsSpan(start).IndexOfAny(Terminators)) >= 0)
+        {
+            var line = Encoding.Latin1.GetString(received.AsSpan(start, end + 1));
+            start += end + 1;
+            OnReceivedMessage(line);
+        }
+        if (start < received.Count)
+            SocketDebug("密匙收到数据,但是找不到换行符号");
+        KeepUnconsumed(start);
+    }
+
+    public void OnReceivedMessage(string line)
+    {
+        switch (loginState)
+        {
+            case LoginStateEnum.GET_CHALLENGE:
+                GetChallenge(line);
+                break;
+            case LoginStateEnum.GET_SECRET:
+                GetSecret(line);
+                break;
+            case LoginStateEnum.LOGIN_RESULT:
+                OnLoginResult(line);
+                break;
+        }
+    }
+
+    public void GetChallenge(string line)
+    {
+        loginState = LoginStateEnum.GET_SECRET;
+        var bytes = DecodeLine(line);
+        if (bytes.Length != 8)
+            return;
+        challenge = BinaryPrimitives.ReadUInt64LittleEndian(bytes);
+        clientkey = CryptUtils.NewPrivateValue();
+        WriteLine(LoginWire.EncodeValue(CryptUtils.dhexchange(clientkey)));
+    }
+
+    public void GetSecret(string line)
+    {
+        var bytes = DecodeLine(line);
+        if (bytes.Length != 8)
+            return;
+        secret = CryptUtils.dhsecret(BinaryPrimitives.ReadUInt64LittleEndian(bytes), clientkey);
+        WriteLine(LoginWire.EncodeValue(CryptUtils.hmac64(challenge, secret)));
+        loginState = LoginStateEnum.SEND_LOGIN;
+        AddEvent(Protocal.SecretServerWaitLogin, new ByteBuffer(Encoding.UTF8.GetBytes(line)));
+    }
+
+    /// <summary>Sends the login line; <paramref name="pass"/> is accepted and not used, the password travels as <paramref name="userdata"/>.</summary>
+    public void OnLogin(string us, string pass, string wor, string userdata)
+    {
+        if (loginState is not (LoginStateEnum.SEND_LOGIN or LoginStateEnum.LOGIN_FINISHED))
+        {
+            Log.Error("不是第一次登录，也不是重新登录的情况下，执行OnLogin函数,loginState:" + loginState);
+            ConnectFailed();
+            return;
+        }
+        Log.Info(wor + "serverID");
+        worldId = wor;
+        Log.Info("交换密匙成功后:sessionID" + ChannelData.sessionID);
+
+        string loginData;
+        if (Channel.instance.IsChannel())
+        {
+            user = ChannelData.sessionID.Length == 0 ? "0" : ChannelData.sessionID;
+            loginData = ChannelData.token;
+        }
+        else
+        {
+            user = us;
+            loginData = userdata;
+        }
+        var text = string.Format("{0}@{1}:{2}:{3}:{4}", LoginWire.EncodeText(user),
+            LoginWire.EncodeText(Channel.instance.GetChannelID().ToString()), LoginWire.EncodeText(worldId),
+            LoginWire.EncodeText(ChannelData.PF), LoginWire.EncodeText(loginData));
+
+        loginState = LoginStateEnum.LOGIN_RESULT;
+        CryptUtils.SetDesKey(LoginWire.ValueBytes(secret));
+        WriteLine(Convert.ToBase64String(CryptUtils.DesEncrypt(Encoding.UTF8.GetBytes(text))));
+    }
+
+    public void OnLoginUIN(string uin)
+    {
+    }
+
+    public void Pay(string mItemName, string mPaymentDes, float mItemPrice, float mItemOrigPrice, string mItemId,
+        int mItemCount, string mSerialNumber, float mBalance, string roleId, string roleLevel, string roleName,
+        string zoneId, string zoneName, string mExtension, string partyName, int vipLevel, string rolecttm) =>
+        Channel.instance.OnPay(mItemName, mPaymentDes, mItemPrice, mItemOrigPrice, mItemId, mItemCount,
+            mSerialNumber, mBalance, roleId, roleLevel, roleName, zoneId, zoneName, mExtension, partyName,
+            vipLevel, rolecttm);
+
+    public void OnLoginResult(string line)
+    {
+        loginState = LoginStateEnum.LOGIN_FINISHED;
+        var status = int.Parse(line.AsSpan(0, 3));
+        var message = Encoding.UTF8.GetString(DecodeLine(line[4..]));
+        var reported = Encoding.UTF8.GetBytes("200 " + message);
+        if (status != 200)
+        {
+            AddEvent(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
+            Log.Info(message);
+            return;
+        }
+        Log.Info("onloginresult" + message);
+        var parts = message.Split(ResultSeparators);
+        if (parts.Length < 4)
+            throw new FormatException("login result has fewer than four parts: " + message);
+        ip = parts[0];
+        port = parts[1];
+        uid = parts[2];
+        subid = parts[3];
+        Log.Info("onloginresult-uid" + uid);
+        if (message.Contains(Registered))
+        {
+            var registered = message[Registered.Length..].Split('&');
+            user = registered[0];
+            subid = registered[1];
+        }
+        AddEvent(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
+    }
+
+    public override void WriteMessage(byte[] message)
+    {
+        if (!Connected())
+        {
+            Close();
+            return;
+        }
+        if (client?.Connected == true && outStream is { } stream)
+        {
+            SocketDebug("密匙写数据：" + message.Length);
+            BeginWrite(stream, message);
+        }
+    }
+
+    public override void OnDisconnected(DisType dis, string msg)
+    {
+        Close();
+        if (loginState != LoginStateEnum.LOGIN_FINISHED)
+        {
+            Log.Error("链接关闭,但loginState != LoginStateEnum.LOGIN_FINISHED,loginState:" + loginState);
+            ConnectFailed();
+        }
+        Log.Info("密匙服务器: Connection was closed by the server:>" + msg + " Distype:>" + dis);
+    }
+
+    public override void ConnectFailed() => AddEvent(Protocal.ConnectSecretFailed, new ByteBuffer());
+
+    private void WriteLine(string text)
+    {
+        var bytes = new byte[text.Length + 1];
+        Encoding.ASCII.GetBytes(text, bytes);
+        bytes[^1] = LineEnd;
+        WriteMessage(bytes);
+    }
+
+    // The terminator (0x0A or 0x0D) is not part of the base64; a 0x00 terminator is, and fails to decode.
+    private static byte[] DecodeLine(string line)
+    {
+        var end = line.Length;
+        if (end > 0 && line[end - 1] is '\n' or '\r')
+            end--;
+        return Convert.FromBase64String(line[..end]);
+    }
+}

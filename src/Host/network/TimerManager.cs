@@ -1,0 +1,83 @@
+namespace GameShell.network;
+
+/// <summary>
+/// The timer service: once per interval (a second by default) it gives every active entry one
+/// <see cref="ITimerBehaviour.TimerUpdate"/> call and counts it in the entry's tick. Connections add and
+/// remove their connect time-out entries here.
+/// </summary>
+public class TimerManager
+{
+    private float interval;
+    private readonly List<TimerInfo> objects = [];
+
+    /// <summary>Seconds between passes; writing it does not change a running schedule.</summary>
+    public float Interval
+    {
+        get => interval;
+        set => interval = value;
+    }
+
+    public void AddTimerEvent(TimerInfo info)
+    {
+        lock (objects)
+        {
+            if (!objects.Contains(info))
+                objects.Add(info);
+        }
+    }
+
+    /// <summary>Marks the entry; it is dropped at the end of the next pass. Safe from any thread.</summary>
+    public void RemoveTimerEvent(TimerInfo info)
+    {
+        lock (objects)
+        {
+            if (objects.Contains(info))
+                info.delete = true;
+        }
+    }
+
+    public void StopTimerEvent(TimerInfo info)
+    {
+        lock (objects)
+        {
+            if (objects.Contains(info))
+                info.stop = true;
+        }
+    }
+
+    public void ResumeTimerEvent(TimerInfo info)
+    {
+        lock (objects)
+        {
+            if (objects.Contains(info))
+                info.stop = false;
+        }
+    }
+
+    /// <summary>One pass. Targets run outside the lock, so they may add or remove entries as they go.</summary>
+    public void Run()
+    {
+        for (var i = 0; ; i++)
+        {
+            TimerInfo entry;
+            lock (objects)
+            {
+                if (i >= objects.Count)
+                    break;
+                entry = objects[i];
+            }
+            if (entry.delete || entry.stop)
+                continue;
+            entry.target.TimerUpdate(entry);
+            entry.tick++;
+        }
+        lock (objects)
+        {
+            for (var i = objects.Count - 1; i >= 0; i--)
+            {
+                if (objects[i].delete)
+                    objects.RemoveAt(i);
+            }
+        }
+    }
+}
