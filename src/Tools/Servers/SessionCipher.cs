@@ -9,7 +9,7 @@ namespace GameShell.Tools.Servers;
 /// 0x80 and zeros. Each session has its own key, so the server cannot use the client's process-wide one.
 /// One instance encrypts on one thread and decrypts on another.
 /// </summary>
-internal sealed class SessionCipher
+public sealed class SessionCipher
 {
     private const int BlockSize = 8;
     private const byte TrailerMark = 0x80;
