@@ -4,5 +4,6 @@ using GameShell.Desktop.Commands;
 var root = new RootCommand("GameShell: runs Lua-scripted games on the desktop, and builds and serves their content.");
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(ServeCommand.Create());
+root.Subcommands.Add(AccountCommand.Create());
 root.SetAction(parse => RunCommand.RunDemo());
 return root.Parse(args).Invoke();
