@@ -1,0 +1,114 @@
+using GameShell.Engine.Runtime;
+using SDL;
+using static SDL.SDL3;
+
+namespace GameShell.Desktop.Sdl;
+
+/// <summary>
+/// The desktop window and its renderer. Turns window events into what the engine understands: the mouse as one
+/// touch, focus and minimise as focus and pause notices, closing as the quit notice.
+/// </summary>
+internal sealed unsafe class SdlWindow : IDisposable
+{
+    private readonly SDL_Window* _window;
+    private readonly SDL_Renderer* _renderer;
+
+    private SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
+    {
+        _window = window;
+        _renderer = renderer;
+        Renderer = new SdlRenderBackend(renderer);
+    }
+
+    public SdlRenderBackend Renderer { get; }
+
+    /// <summary>Which video driver is in use ("x11", "wayland", "offscreen", ...).</summary>
+    public static string? VideoDriver => SDL_GetCurrentVideoDriver();
+
+    /// <summary>
+    /// Opens a resizable window of the given size; null with a log line when no video driver works
+    /// (set SDL_VIDEO_DRIVER=offscreen to render with no display).
+    /// </summary>
+    public static SdlWindow? Open(string title, int width, int height, bool hidden)
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            Log.Error($"cannot start the video system: {SDL_GetError()} (SDL_VIDEO_DRIVER=offscreen renders without a display)");
+            return null;
+        }
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | (hidden ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
+        var window = SDL_CreateWindow(title, width, height, flags);
+        if (window == null)
+        {
+            Log.Error($"cannot open a window: {SDL_GetError()}");
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            return null;
+        }
+        var renderer = SDL_CreateRenderer(window, (Utf8String)null);
+        if (renderer == null)
+        {
+            Log.Error($"cannot create a renderer: {SDL_GetError()}");
+            SDL_DestroyWindow(window);
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            return null;
+        }
+        return new SdlWindow(window, renderer);
+    }
+
+    /// <summary>Handles every pending window event.</summary>
+    public void PumpEvents(IWindowEvents handler)
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    handler.QuitRequested();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    handler.FocusChanged(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    handler.FocusChanged(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    handler.PauseChanged(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                    handler.PauseChanged(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    Renderer.UpdateSize();
+                    handler.Resized(Renderer.PixelWidth, Renderer.PixelHeight);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    handler.PointerMoved(ToPixels(e.motion.x, e.motion.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
+                    handler.PointerButton(ToPixels(e.button.x, e.button.y), true);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
+                    handler.PointerButton(ToPixels(e.button.x, e.button.y), false);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        SDL_DestroyRenderer(_renderer);
+        SDL_DestroyWindow(_window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>Window coordinates to drawable pixels, bottom-left origin as the engine's screen space has it.</summary>
+    private (float X, float Y) ToPixels(float x, float y)
+    {
+        float px, py;
+        SDL_RenderCoordinatesFromWindow(_renderer, x, y, &px, &py);
+        return (px, Renderer.PixelHeight - py);
+    }
+}

@@ -1,0 +1,9 @@
+namespace GameShell.Engine.Assets;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

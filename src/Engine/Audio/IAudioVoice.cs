@@ -1,0 +1,11 @@
+namespace GameShell.Engine.Audio;
+
+/// <summary>One playing clip.</summary>
+public interface IAudioVoice
+{
+    bool IsPlaying { get; }
+
+    float Volume { get; set; }
+
+    void Stop();
+}
