@@ -1,7 +1,7 @@
 namespace GameShell.Engine.Assets;
 
 /// <summary>Decoded sound: interleaved float samples in -1..1 with their channel count and rate.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : Core.EngineObject
 {
     private readonly float[] _samples;
 
@@ -14,8 +14,6 @@ public sealed class AudioClip
         this.channels = channels;
         this.frequency = frequency;
     }
-
-    public string name { get; set; }
 
     public int channels { get; }
 

@@ -1,8 +1,10 @@
+using GameShell.Engine.Core;
+
 namespace GameShell.Engine.Assets;
 
 /// <summary>
 /// Metrics and atlas place of one glyph at one size and style. Distances are in pixels at that size,
-/// x to the right of the pen and y up from the baseline; texture coordinates have their origin top left.
+/// x to the right of the pen and y up from the baseline; texture coordinates have their origin bottom left.
 /// </summary>
 public struct CharacterInfo
 {
@@ -18,12 +20,16 @@ public struct CharacterInfo
     public int minY;
     public int maxY;
 
-    public float uvLeft;
-    public float uvTop;
-    public float uvRight;
-    public float uvBottom;
+    public Vector2 uvBottomLeft;
+    public Vector2 uvTopRight;
 
     public readonly int glyphWidth => maxX - minX;
 
     public readonly int glyphHeight => maxY - minY;
+
+    public readonly int bearing => minX;
+
+    public readonly Vector2 uvTopLeft => new(uvBottomLeft.x, uvTopRight.y);
+
+    public readonly Vector2 uvBottomRight => new(uvTopRight.x, uvBottomLeft.y);
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using GameShell.Engine.Core;
 using StbTrueTypeSharp;
 
 namespace GameShell.Engine.Assets;
@@ -7,7 +8,7 @@ namespace GameShell.Engine.Assets;
 /// A TrueType/OpenType font whose glyphs are rasterised into one atlas texture on demand, per size and style.
 /// Bold is thickened by one pixel; italic is a slant the text generator applies to the quads.
 /// </summary>
-public sealed class Font
+public sealed class Font : EngineObject
 {
     private const string BuiltInResource = "GameShell.Engine.Fonts.wqy-microhei.ttf";
     private static Font? _default;
@@ -38,7 +39,8 @@ public sealed class Font
     /// <summary>Raised after any font's atlas changed so that texture coordinates handed out before are stale.</summary>
     public static event Action<Font>? textureRebuilt;
 
-    public string name { get; set; }
+    /// <summary>Counts atlas rebuilds; a layout made under another count has stale texture coordinates.</summary>
+    public int atlasGeneration { get; private set; }
 
     /// <summary>The atlas every glyph of this font is drawn from.</summary>
     public Texture texture => _atlas.Texture;
@@ -106,10 +108,8 @@ public sealed class Font
             maxX = glyph.OffsetX + glyph.Width,
             minY = -glyph.OffsetY - glyph.Height,
             maxY = -glyph.OffsetY,
-            uvLeft = glyph.AtlasX / width,
-            uvTop = glyph.AtlasY / height,
-            uvRight = (glyph.AtlasX + glyph.Width) / width,
-            uvBottom = (glyph.AtlasY + glyph.Height) / height,
+            uvBottomLeft = new Vector2(glyph.AtlasX / width, 1f - (glyph.AtlasY + glyph.Height) / height),
+            uvTopRight = new Vector2((glyph.AtlasX + glyph.Width) / width, 1f - glyph.AtlasY / height),
         };
     }
 
@@ -167,6 +167,7 @@ public sealed class Font
     {
         if (!kept)
             _glyphs.Clear();
+        atlasGeneration++;
         textureRebuilt?.Invoke(this);
     }
 

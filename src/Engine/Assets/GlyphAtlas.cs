@@ -14,7 +14,7 @@ internal sealed class GlyphAtlas
 
     public GlyphAtlas(int size)
     {
-        Texture = new Texture(size, size) { Name = "font atlas" };
+        Texture = new Texture(size, size) { name = "font atlas" };
     }
 
     public Texture Texture { get; }

@@ -4,7 +4,7 @@ namespace GameShell.Engine.Assets;
 /// An image the renderer samples: RGBA bytes kept on the CPU side, top row first. A backend uploads the
 /// pixels when <see cref="Revision"/> has moved since its last upload.
 /// </summary>
-public class Texture
+public class Texture : Core.EngineObject
 {
     private byte[] _pixels;
 
@@ -20,8 +20,6 @@ public class Texture
     public int Width { get; private set; }
 
     public int Height { get; private set; }
-
-    public string Name { get; set; } = string.Empty;
 
     /// <summary>Bumped by every change of the pixels or the size.</summary>
     public int Revision { get; private set; }
@@ -57,7 +55,7 @@ public class Texture
             Runtime.Log.Error($"not an image: {name} ({bytes.Length} bytes)");
             return null;
         }
-        var texture = new Texture(image.Value.Width, image.Value.Height) { Name = name };
+        var texture = new Texture(image.Value.Width, image.Value.Height) { name = name };
         image.Value.Rgba.CopyTo(texture._pixels, 0);
         return texture;
     }
@@ -67,7 +65,7 @@ public class Texture
 
     private static Texture CreateWhite()
     {
-        var texture = new Texture(1, 1) { Name = "white" };
+        var texture = new Texture(1, 1) { name = "white" };
         texture._pixels.AsSpan().Fill(255);
         return texture;
     }

@@ -1,0 +1,124 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+
+namespace GameShell.Engine.Rendering;
+
+/// <summary>
+/// A view into the world: orthographic or perspective, drawn into its viewport rectangle of the screen, in
+/// depth order with the other cameras. Screen points are pixels from the bottom left.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public bool orthographic { get; set; }
+
+    public float orthographicSize { get; set; } = 5f;
+
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.3f;
+
+    public float farClipPlane { get; set; } = 1000f;
+
+    /// <summary>The viewport as fractions of the screen, from the bottom left.</summary>
+    public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Cameras draw from low depth to high.</summary>
+    public float depth { get; set; }
+
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+
+    /// <summary>Layers this camera draws, one bit per layer.</summary>
+    public int cullingMask { get; set; } = -1;
+
+    /// <summary>The first enabled camera tagged "MainCamera" in the loaded scenes.</summary>
+    public static Camera? main => SceneQuery.FindCamera("MainCamera");
+
+    public static Camera[] allCameras
+    {
+        get
+        {
+            var cameras = new List<Camera>();
+            SceneQuery.CollectCameras(cameras);
+            return cameras.ToArray();
+        }
+    }
+
+    public static int allCamerasCount => allCameras.Length;
+
+    /// <summary>The viewport in pixels.</summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            var r = rect;
+            var xMin = Mathf.Clamp01(r.xMin) * Screen.width;
+            var yMin = Mathf.Clamp01(r.yMin) * Screen.height;
+            var xMax = Mathf.Clamp01(r.xMax) * Screen.width;
+            var yMax = Mathf.Clamp01(r.yMax) * Screen.height;
+            return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+        }
+    }
+
+    public int pixelWidth => (int)pixelRect.width;
+
+    public int pixelHeight => (int)pixelRect.height;
+
+    public float aspect => pixelRect.height > 0f ? pixelRect.width / pixelRect.height : 1f;
+
+    /// <summary>Half the view's height in world units at <paramref name="distance"/> in front of the camera.</summary>
+    public float HalfHeightAt(float distance) =>
+        orthographic ? orthographicSize : distance * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+
+    public Vector3 WorldToScreenPoint(Vector3 position)
+    {
+        var local = transform.InverseTransformPoint(position);
+        var viewport = pixelRect;
+        var halfHeight = HalfHeightAt(local.z);
+        if (halfHeight == 0f)
+            return new Vector3(viewport.center.x, viewport.center.y, local.z);
+        var x = local.x / (halfHeight * aspect);
+        var y = local.y / halfHeight;
+        return new Vector3(viewport.x + (x + 1f) * 0.5f * viewport.width, viewport.y + (y + 1f) * 0.5f * viewport.height, local.z);
+    }
+
+    /// <summary>The world point at screen (x, y) and distance z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 position)
+    {
+        var viewport = pixelRect;
+        var halfHeight = HalfHeightAt(position.z);
+        var x = (position.x - viewport.x) / viewport.width * 2f - 1f;
+        var y = (position.y - viewport.y) / viewport.height * 2f - 1f;
+        return transform.TransformPoint(new Vector3(x * halfHeight * aspect, y * halfHeight, position.z));
+    }
+
+    public Ray ScreenPointToRay(Vector3 position)
+    {
+        if (orthographic)
+        {
+            var origin = ScreenToWorldPoint(new Vector3(position.x, position.y, nearClipPlane));
+            return new Ray(origin, transform.forward);
+        }
+        var near = ScreenToWorldPoint(new Vector3(position.x, position.y, nearClipPlane));
+        return new Ray(transform.position, near - transform.position);
+    }
+
+    /// <summary>
+    /// World to screen pixels (bottom-left origin) as one matrix; a point's screen position is its product
+    /// divided by w (1 for orthographic cameras).
+    /// </summary>
+    public Matrix4x4 WorldToScreenMatrix()
+    {
+        var viewport = pixelRect;
+        var halfHeight = orthographic ? orthographicSize : MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var sx = viewport.width * 0.5f / (halfHeight * aspect);
+        var sy = viewport.height * 0.5f / halfHeight;
+        var cx = viewport.x + viewport.width * 0.5f;
+        var cy = viewport.y + viewport.height * 0.5f;
+        var projection = orthographic
+            ? new Matrix4x4 { m00 = sx, m03 = cx, m11 = sy, m13 = cy, m22 = 1f, m33 = 1f }
+            : new Matrix4x4 { m00 = sx, m02 = cx, m11 = sy, m12 = cy, m22 = 1f, m32 = 1f };
+        return projection * transform.worldToLocalMatrix;
+    }
+}

@@ -1,0 +1,9 @@
+namespace GameShell.Engine.Rendering;
+
+public enum CameraClearFlags
+{
+    Skybox = 1,
+    SolidColor = 2,
+    Depth = 3,
+    Nothing = 4,
+}

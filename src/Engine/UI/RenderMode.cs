@@ -1,0 +1,8 @@
+namespace GameShell.Engine.UI;
+
+public enum RenderMode
+{
+    ScreenSpaceOverlay,
+    ScreenSpaceCamera,
+    WorldSpace,
+}

@@ -1,0 +1,221 @@
+using GameShell.Engine.Assets;
+using GameShell.Engine.Core;
+
+namespace GameShell.Engine.UI;
+
+/// <summary>
+/// A text label: font, size, style, alignment, rich-text colour tags, wrapping and overflow, line spacing. Its mesh
+/// is the text generator's glyph quads scaled from pixels to canvas units; layout is redone only when something
+/// that affects it changed.
+/// </summary>
+public class Text : MaskableGraphic, ILayoutElement
+{
+    private static readonly UIVertex[] TempVerts = new UIVertex[4];
+    private Font? _font = Font.Default;
+    private string _text = string.Empty;
+    private int _fontSize = 14;
+    private FontStyle _fontStyle;
+    private TextAnchor _alignment;
+    private bool _alignByGeometry;
+    private bool _richText = true;
+    private HorizontalWrapMode _horizontalOverflow;
+    private VerticalWrapMode _verticalOverflow;
+    private float _lineSpacing = 1f;
+    private TextGenerator? _generator;
+    private TextGenerator? _generatorForLayout;
+    private int _builtAtlasGeneration = -1;
+
+    /// <summary>While set, a rebuilt font texture does not mark this label dirty (set during the label's own build).</summary>
+    protected bool m_DisableFontTextureRebuiltCallback;
+
+    public Font? font
+    {
+        get => _font;
+        set => Set(ref _font, value);
+    }
+
+    public virtual string text
+    {
+        get => _text;
+        set => Set(ref _text, value ?? string.Empty);
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
+
+    public FontStyle fontStyle
+    {
+        get => _fontStyle;
+        set => Set(ref _fontStyle, value);
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
+
+    /// <summary>Align by the drawn glyph edges instead of the advances.</summary>
+    public bool alignByGeometry
+    {
+        get => _alignByGeometry;
+        set => Set(ref _alignByGeometry, value);
+    }
+
+    public bool supportRichText
+    {
+        get => _richText;
+        set => Set(ref _richText, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Set(ref _horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Set(ref _verticalOverflow, value);
+    }
+
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
+
+    public bool resizeTextForBestFit { get; set; }
+
+    /// <summary>Screen pixels per canvas unit, so glyphs are rasterised at the size they appear.</summary>
+    public float pixelsPerUnit
+    {
+        get
+        {
+            var owner = canvas;
+            return owner is null || owner.scaleFactor <= 0f ? 1f : owner.scaleFactor;
+        }
+    }
+
+    public override Texture mainTexture => _font?.texture ?? Texture.White;
+
+    /// <summary>The generator that laid out the current mesh.</summary>
+    public TextGenerator cachedTextGenerator => _generator ??= new TextGenerator();
+
+    /// <summary>A second generator for size queries, so measuring does not disturb the mesh layout.</summary>
+    public TextGenerator cachedTextGeneratorForLayout => _generatorForLayout ??= new TextGenerator();
+
+    public float minWidth => 0f;
+
+    public float preferredWidth =>
+        cachedTextGeneratorForLayout.GetPreferredWidth(_text, GetGenerationSettings(Vector2.zero)) / pixelsPerUnit;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float preferredHeight =>
+        cachedTextGeneratorForLayout.GetPreferredHeight(_text, GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f))) / pixelsPerUnit;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+
+    /// <summary>The settings a layout of this label inside <paramref name="extents"/> (canvas units) uses.</summary>
+    public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
+    {
+        font = _font,
+        fontSize = _fontSize,
+        fontStyle = _fontStyle,
+        color = color,
+        lineSpacing = _lineSpacing,
+        richText = _richText,
+        scaleFactor = pixelsPerUnit,
+        textAnchor = _alignment,
+        alignByGeometry = _alignByGeometry,
+        resizeTextForBestFit = resizeTextForBestFit,
+        updateBounds = false,
+        horizontalOverflow = _horizontalOverflow,
+        verticalOverflow = _verticalOverflow,
+        generationExtents = extents,
+        pivot = rectTransform.pivot,
+        generateOutOfBounds = true,
+    };
+
+    /// <summary>The pivot of an alignment: (0, 1) upper left to (1, 0) lower right.</summary>
+    public static Vector2 GetTextAnchorPivot(TextAnchor anchor) =>
+        new((int)anchor % 3 * 0.5f, 1f - (int)anchor / 3 * 0.5f);
+
+    /// <summary>The font's atlas was rebuilt: texture coordinates are stale, so the mesh is built again.</summary>
+    public void FontTextureChanged()
+    {
+        if (m_DisableFontTextureRebuiltCallback)
+            return;
+        cachedTextGenerator.Invalidate();
+        SetAllDirty();
+    }
+
+    protected override void OnPopulateMesh(VertexHelper toFill)
+    {
+        if (_font is null)
+            return;
+        m_DisableFontTextureRebuiltCallback = true;
+        var extents = rectTransform.rect.size;
+        var settings = GetGenerationSettings(extents);
+        cachedTextGenerator.Populate(_text, settings);
+        var verts = cachedTextGenerator.verts;
+        var unitsPerPixel = 1f / pixelsPerUnit;
+        var count = verts.Count - 4;
+        var roundingOffset = Vector2.zero;
+        if (count > 0)
+        {
+            var first = new Vector2(verts[0].position.x, verts[0].position.y) * unitsPerPixel;
+            roundingOffset = RectTransformUtility.PixelAdjustPoint(first, transform, canvas) - first;
+        }
+        toFill.Clear();
+        var shift = roundingOffset != Vector2.zero;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = i & 3;
+            TempVerts[slot] = verts[i];
+            TempVerts[slot].position *= unitsPerPixel;
+            if (shift)
+            {
+                TempVerts[slot].position.x += roundingOffset.x;
+                TempVerts[slot].position.y += roundingOffset.y;
+            }
+            if (slot == 3)
+                toFill.AddUIVertexQuad(TempVerts);
+        }
+        m_DisableFontTextureRebuiltCallback = false;
+        _builtAtlasGeneration = _font.atlasGeneration;
+    }
+
+    /// <summary>Before drawing: a label built against an older atlas is built again.</summary>
+    internal override void PrepareForDraw()
+    {
+        if (_font is not null && _builtAtlasGeneration != _font.atlasGeneration && !IsDirty)
+            FontTextureChanged();
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+}
