@@ -11,26 +11,82 @@ public sealed class Camera : Behaviour
 {
     public bool orthographic { get; set; }
 
-    public float orthographicSize { get; set; } = 5f;
+    [SerializeField]
+    private float m_OrthographicSize = 5f;
 
-    public float fieldOfView { get; set; } = 60f;
+    public float orthographicSize
+    {
+        get => m_OrthographicSize;
+        set => m_OrthographicSize = value;
+    }
 
-    public float nearClipPlane { get; set; } = 0.3f;
+    [SerializeField]
+    private float m_FieldOfView = 60f;
 
-    public float farClipPlane { get; set; } = 1000f;
+    public float fieldOfView
+    {
+        get => m_FieldOfView;
+        set => m_FieldOfView = value;
+    }
+
+    [SerializeField]
+    private float m_NearClipPlane = 0.3f;
+
+    public float nearClipPlane
+    {
+        get => m_NearClipPlane;
+        set => m_NearClipPlane = value;
+    }
+
+    [SerializeField]
+    private float m_FarClipPlane = 1000f;
+
+    public float farClipPlane
+    {
+        get => m_FarClipPlane;
+        set => m_FarClipPlane = value;
+    }
 
     /// <summary>The viewport as fractions of the screen, from the bottom left.</summary>
-    public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
+    [SerializeField]
+    private Rect m_Rect = new(0f, 0f, 1f, 1f);
+
+    public Rect rect
+    {
+        get => m_Rect;
+        set => m_Rect = value;
+    }
 
     /// <summary>Cameras draw from low depth to high.</summary>
     public float depth { get; set; }
 
-    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+    [SerializeField]
+    private CameraClearFlags m_ClearFlags = CameraClearFlags.SolidColor;
 
-    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+    public CameraClearFlags clearFlags
+    {
+        get => m_ClearFlags;
+        set => m_ClearFlags = value;
+    }
+
+    [SerializeField]
+    private Color m_BackgroundColor = new(0.19f, 0.3f, 0.47f, 0f);
+
+    public Color backgroundColor
+    {
+        get => m_BackgroundColor;
+        set => m_BackgroundColor = value;
+    }
 
     /// <summary>Layers this camera draws, one bit per layer.</summary>
-    public int cullingMask { get; set; } = -1;
+    [SerializeField]
+    private int m_CullingMask = -1;
+
+    public int cullingMask
+    {
+        get => m_CullingMask;
+        set => m_CullingMask = value;
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera" in the loaded scenes.</summary>
     public static Camera? main => SceneQuery.FindCamera("MainCamera");

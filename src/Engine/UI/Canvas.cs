@@ -13,17 +13,38 @@ public sealed class Canvas : Behaviour
 {
     private float _scaleFactor = 1f;
 
-    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    [SerializeField]
+    private RenderMode m_RenderMode = RenderMode.ScreenSpaceOverlay;
+
+    public RenderMode renderMode
+    {
+        get => m_RenderMode;
+        set => m_RenderMode = value;
+    }
 
     /// <summary>The camera a screen-space-camera canvas is drawn by (the overlay if none).</summary>
     public Camera? worldCamera { get; set; }
 
     /// <summary>Distance of a screen-space-camera canvas in front of its camera, in world units.</summary>
-    public float planeDistance { get; set; } = 100f;
+    [SerializeField]
+    private float m_PlaneDistance = 100f;
+
+    public float planeDistance
+    {
+        get => m_PlaneDistance;
+        set => m_PlaneDistance = value;
+    }
 
     public int sortingOrder { get; set; }
 
-    public string sortingLayerName { get; set; } = "Default";
+    [SerializeField]
+    private string m_SortingLayerName = "Default";
+
+    public string sortingLayerName
+    {
+        get => m_SortingLayerName;
+        set => m_SortingLayerName = value;
+    }
 
     /// <summary>A nested canvas with this set draws with its own sorting order instead of as part of its parent.</summary>
     public bool overrideSorting { get; set; }
@@ -35,7 +56,14 @@ public sealed class Canvas : Behaviour
         set => _scaleFactor = value > 0f ? value : 1f;
     }
 
-    public float referencePixelsPerUnit { get; set; } = 100f;
+    [SerializeField]
+    private float m_ReferencePixelsPerUnit = 100f;
+
+    public float referencePixelsPerUnit
+    {
+        get => m_ReferencePixelsPerUnit;
+        set => m_ReferencePixelsPerUnit = value;
+    }
 
     public bool isRootCanvas => ParentCanvas() is null;
 

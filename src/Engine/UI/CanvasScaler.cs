@@ -20,19 +20,54 @@ public sealed class CanvasScaler : Behaviour
         Shrink,
     }
 
-    public ScaleMode uiScaleMode { get; set; } = ScaleMode.ConstantPixelSize;
+    [SerializeField]
+    private ScaleMode m_UiScaleMode = ScaleMode.ConstantPixelSize;
+
+    public ScaleMode uiScaleMode
+    {
+        get => m_UiScaleMode;
+        set => m_UiScaleMode = value;
+    }
 
     /// <summary>The factor used in constant-pixel-size mode.</summary>
-    public float scaleFactor { get; set; } = 1f;
+    [SerializeField]
+    private float m_ScaleFactor = 1f;
 
-    public Vector2 referenceResolution { get; set; } = new(800f, 600f);
+    public float scaleFactor
+    {
+        get => m_ScaleFactor;
+        set => m_ScaleFactor = value;
+    }
 
-    public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    [SerializeField]
+    private Vector2 m_ReferenceResolution = new(800f, 600f);
+
+    public Vector2 referenceResolution
+    {
+        get => m_ReferenceResolution;
+        set => m_ReferenceResolution = value;
+    }
+
+    [SerializeField]
+    private ScreenMatchMode m_ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+
+    public ScreenMatchMode screenMatchMode
+    {
+        get => m_ScreenMatchMode;
+        set => m_ScreenMatchMode = value;
+    }
 
     /// <summary>0 scales by width, 1 by height, in between blends the two (logarithmically).</summary>
     public float matchWidthOrHeight { get; set; }
 
-    public float referencePixelsPerUnit { get; set; } = 100f;
+    [SerializeField]
+    private float m_ReferencePixelsPerUnit = 100f;
+
+    public float referencePixelsPerUnit
+    {
+        get => m_ReferencePixelsPerUnit;
+        set => m_ReferencePixelsPerUnit = value;
+    }
 
     /// <summary>The factor the current screen gets.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)

@@ -12,9 +12,23 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         PreferredSize,
     }
 
-    public FitMode horizontalFit { get; set; } = FitMode.Unconstrained;
+    [SerializeField]
+    private FitMode m_HorizontalFit = FitMode.Unconstrained;
 
-    public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode horizontalFit
+    {
+        get => m_HorizontalFit;
+        set => m_HorizontalFit = value;
+    }
+
+    [SerializeField]
+    private FitMode m_VerticalFit = FitMode.Unconstrained;
+
+    public FitMode verticalFit
+    {
+        get => m_VerticalFit;
+        set => m_VerticalFit = value;
+    }
 
     public void SetLayoutHorizontal() => Fit(0, horizontalFit);
 

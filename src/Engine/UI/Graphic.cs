@@ -12,8 +12,10 @@ public abstract class Graphic : Behaviour
 {
     private static Material? _defaultGraphicMaterial;
     private static readonly VertexHelper SharedHelper = new();
-    private Color _color = Color.white;
-    private Material? _material;
+    [SerializeField]
+    private Color m_Color = Color.white;
+    [SerializeField]
+    private Material? m_Material;
     private CanvasRenderer? _canvasRenderer;
     private bool _verticesDirty = true;
     private bool _materialDirty = true;
@@ -25,27 +27,34 @@ public abstract class Graphic : Behaviour
 
     public virtual Color color
     {
-        get => _color;
+        get => m_Color;
         set
         {
-            if (_color.r.Equals(value.r) && _color.g.Equals(value.g) && _color.b.Equals(value.b) && _color.a.Equals(value.a))
+            if (m_Color.r.Equals(value.r) && m_Color.g.Equals(value.g) && m_Color.b.Equals(value.b) && m_Color.a.Equals(value.a))
                 return;
-            _color = value;
+            m_Color = value;
             SetVerticesDirty();
         }
     }
 
     /// <summary>Whether pointer rays stop at this graphic.</summary>
-    public bool raycastTarget { get; set; } = true;
+    [SerializeField]
+    private bool m_RaycastTarget = true;
+
+    public bool raycastTarget
+    {
+        get => m_RaycastTarget;
+        set => m_RaycastTarget = value;
+    }
 
     public virtual Material? material
     {
-        get => _material ?? defaultMaterial;
+        get => m_Material ?? defaultMaterial;
         set
         {
-            if (ReferenceEquals(_material, value))
+            if (ReferenceEquals(m_Material, value))
                 return;
-            _material = value;
+            m_Material = value;
             SetMaterialDirty();
         }
     }

@@ -26,71 +26,79 @@ public class Image : MaskableGraphic, ILayoutElement
         Radial360,
     }
 
-    private Sprite? _sprite;
+    [SerializeField]
+    private Sprite? m_Sprite;
     private Sprite? _overrideSprite;
-    private Type _type;
-    private FillMethod _fillMethod = FillMethod.Radial360;
-    private float _fillAmount = 1f;
-    private bool _fillClockwise = true;
-    private int _fillOrigin;
-    private bool _preserveAspect;
-    private bool _fillCenter = true;
+    [SerializeField]
+    private Type m_Type;
+    [SerializeField]
+    private FillMethod m_FillMethod = FillMethod.Radial360;
+    [SerializeField]
+    private float m_FillAmount = 1f;
+    [SerializeField]
+    private bool m_FillClockwise = true;
+    [SerializeField]
+    private int m_FillOrigin;
+    [SerializeField]
+    private bool m_PreserveAspect;
+    [SerializeField]
+    private bool m_FillCenter = true;
 
     public Sprite? sprite
     {
-        get => _sprite;
-        set => Set(ref _sprite, value, all: true);
+        get => m_Sprite;
+        set => Set(ref m_Sprite, value, all: true);
     }
 
     /// <summary>Drawn instead of <see cref="sprite"/> while set.</summary>
     public Sprite? overrideSprite
     {
-        get => _overrideSprite ?? _sprite;
+        get => _overrideSprite ?? m_Sprite;
         set => Set(ref _overrideSprite, value, all: true);
     }
 
     public Type type
     {
-        get => _type;
-        set => Set(ref _type, value, all: false);
+        get => m_Type;
+        set => Set(ref m_Type, value, all: false);
     }
 
     public FillMethod fillMethod
     {
-        get => _fillMethod;
-        set => Set(ref _fillMethod, value, all: false);
+        get => m_FillMethod;
+        set => Set(ref m_FillMethod, value, all: false);
     }
 
     /// <summary>How much of the image a filled image shows, 0 to 1.</summary>
     public float fillAmount
     {
-        get => _fillAmount;
-        set => Set(ref _fillAmount, Mathf.Clamp01(value), all: false);
+        get => m_FillAmount;
+        set => Set(ref m_FillAmount, Mathf.Clamp01(value), all: false);
     }
 
     public bool fillClockwise
     {
-        get => _fillClockwise;
-        set => Set(ref _fillClockwise, value, all: false);
+        get => m_FillClockwise;
+        set => Set(ref m_FillClockwise, value, all: false);
     }
 
     /// <summary>Where filling starts: for horizontal 0 left, 1 right; for vertical 0 bottom, 1 top; radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin
     {
-        get => _fillOrigin;
-        set => Set(ref _fillOrigin, value, all: false);
+        get => m_FillOrigin;
+        set => Set(ref m_FillOrigin, value, all: false);
     }
 
     public bool preserveAspect
     {
-        get => _preserveAspect;
-        set => Set(ref _preserveAspect, value, all: false);
+        get => m_PreserveAspect;
+        set => Set(ref m_PreserveAspect, value, all: false);
     }
 
     public bool fillCenter
     {
-        get => _fillCenter;
-        set => Set(ref _fillCenter, value, all: false);
+        get => m_FillCenter;
+        set => Set(ref m_FillCenter, value, all: false);
     }
 
     public override Texture mainTexture => overrideSprite?.texture ?? Texture.White;
@@ -142,16 +150,16 @@ public class Image : MaskableGraphic, ILayoutElement
         var rect = DrawingRect();
         var uv = overrideSprite?.outerUV ?? new Vector4(0f, 0f, 1f, 1f);
         var color32 = (Color32)color;
-        switch (_type)
+        switch (m_Type)
         {
             case Type.Sliced when overrideSprite is { } s && s.border != Vector4.zero:
-                ImageMesh.AddSliced(vh, rect, s, pixelsPerUnit, color32, _fillCenter);
+                ImageMesh.AddSliced(vh, rect, s, pixelsPerUnit, color32, m_FillCenter);
                 break;
-            case Type.Filled when _fillMethod is FillMethod.Horizontal or FillMethod.Vertical:
-                ImageMesh.AddLinearFill(vh, rect, uv, color32, _fillMethod == FillMethod.Horizontal ? 0 : 1, _fillAmount, _fillOrigin == 1);
+            case Type.Filled when m_FillMethod is FillMethod.Horizontal or FillMethod.Vertical:
+                ImageMesh.AddLinearFill(vh, rect, uv, color32, m_FillMethod == FillMethod.Horizontal ? 0 : 1, m_FillAmount, m_FillOrigin == 1);
                 break;
             case Type.Filled:
-                ImageMesh.AddRadialFill(vh, rect, uv, color32, _fillMethod, _fillAmount, _fillOrigin, _fillClockwise);
+                ImageMesh.AddRadialFill(vh, rect, uv, color32, m_FillMethod, m_FillAmount, m_FillOrigin, m_FillClockwise);
                 break;
             default:
                 ImageMesh.AddQuad(vh, rect, uv, color32);
@@ -162,7 +170,7 @@ public class Image : MaskableGraphic, ILayoutElement
     private Rect DrawingRect()
     {
         var rect = rectTransform.rect;
-        if (!_preserveAspect || overrideSprite is not { } s || s.rect.height <= 0f || rect.height <= 0f)
+        if (!m_PreserveAspect || overrideSprite is not { } s || s.rect.height <= 0f || rect.height <= 0f)
             return rect;
         var spriteRatio = s.rect.width / s.rect.height;
         var rectRatio = rect.width / rect.height;

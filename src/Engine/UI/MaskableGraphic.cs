@@ -1,8 +1,17 @@
+using GameShell.Engine.Core;
+
 namespace GameShell.Engine.UI;
 
 /// <summary>A graphic that rectangle masks above it clip.</summary>
 public abstract class MaskableGraphic : Graphic
 {
     /// <summary>When false, masks above do not clip this graphic.</summary>
-    public bool maskable { get; set; } = true;
+    [SerializeField]
+    private bool m_Maskable = true;
+
+    public bool maskable
+    {
+        get => m_Maskable;
+        set => m_Maskable = value;
+    }
 }

@@ -11,16 +11,26 @@ namespace GameShell.Engine.UI;
 public class Text : MaskableGraphic, ILayoutElement
 {
     private static readonly UIVertex[] TempVerts = new UIVertex[4];
-    private Font? _font = Font.Default;
-    private string _text = string.Empty;
-    private int _fontSize = 14;
-    private FontStyle _fontStyle;
-    private TextAnchor _alignment;
-    private bool _alignByGeometry;
-    private bool _richText = true;
-    private HorizontalWrapMode _horizontalOverflow;
-    private VerticalWrapMode _verticalOverflow;
-    private float _lineSpacing = 1f;
+    [SerializeField]
+    private Font? m_Font = Font.Default;
+    [SerializeField]
+    private string m_Text = string.Empty;
+    [SerializeField]
+    private int m_FontSize = 14;
+    [SerializeField]
+    private FontStyle m_FontStyle;
+    [SerializeField]
+    private TextAnchor m_Alignment;
+    [SerializeField]
+    private bool m_AlignByGeometry;
+    [SerializeField]
+    private bool m_RichText = true;
+    [SerializeField]
+    private HorizontalWrapMode m_HorizontalOverflow;
+    [SerializeField]
+    private VerticalWrapMode m_VerticalOverflow;
+    [SerializeField]
+    private float m_LineSpacing = 1f;
     private TextGenerator? _generator;
     private TextGenerator? _generatorForLayout;
     private int _builtAtlasGeneration = -1;
@@ -30,63 +40,63 @@ public class Text : MaskableGraphic, ILayoutElement
 
     public Font? font
     {
-        get => _font;
-        set => Set(ref _font, value);
+        get => m_Font;
+        set => Set(ref m_Font, value);
     }
 
     public virtual string text
     {
-        get => _text;
-        set => Set(ref _text, value ?? string.Empty);
+        get => m_Text;
+        set => Set(ref m_Text, value ?? string.Empty);
     }
 
     public int fontSize
     {
-        get => _fontSize;
-        set => Set(ref _fontSize, value);
+        get => m_FontSize;
+        set => Set(ref m_FontSize, value);
     }
 
     public FontStyle fontStyle
     {
-        get => _fontStyle;
-        set => Set(ref _fontStyle, value);
+        get => m_FontStyle;
+        set => Set(ref m_FontStyle, value);
     }
 
     public TextAnchor alignment
     {
-        get => _alignment;
-        set => Set(ref _alignment, value);
+        get => m_Alignment;
+        set => Set(ref m_Alignment, value);
     }
 
     /// <summary>Align by the drawn glyph edges instead of the advances.</summary>
     public bool alignByGeometry
     {
-        get => _alignByGeometry;
-        set => Set(ref _alignByGeometry, value);
+        get => m_AlignByGeometry;
+        set => Set(ref m_AlignByGeometry, value);
     }
 
     public bool supportRichText
     {
-        get => _richText;
-        set => Set(ref _richText, value);
+        get => m_RichText;
+        set => Set(ref m_RichText, value);
     }
 
     public HorizontalWrapMode horizontalOverflow
     {
-        get => _horizontalOverflow;
-        set => Set(ref _horizontalOverflow, value);
+        get => m_HorizontalOverflow;
+        set => Set(ref m_HorizontalOverflow, value);
     }
 
     public VerticalWrapMode verticalOverflow
     {
-        get => _verticalOverflow;
-        set => Set(ref _verticalOverflow, value);
+        get => m_VerticalOverflow;
+        set => Set(ref m_VerticalOverflow, value);
     }
 
     public float lineSpacing
     {
-        get => _lineSpacing;
-        set => Set(ref _lineSpacing, value);
+        get => m_LineSpacing;
+        set => Set(ref m_LineSpacing, value);
     }
 
     public bool resizeTextForBestFit { get; set; }
@@ -101,7 +111,7 @@ public class Text : MaskableGraphic, ILayoutElement
         }
     }
 
-    public override Texture mainTexture => _font?.texture ?? Texture.White;
+    public override Texture mainTexture => m_Font?.texture ?? Texture.White;
 
     /// <summary>The generator that laid out the current mesh.</summary>
     public TextGenerator cachedTextGenerator => _generator ??= new TextGenerator();
@@ -112,14 +122,14 @@ public class Text : MaskableGraphic, ILayoutElement
     public float minWidth => 0f;
 
     public float preferredWidth =>
-        cachedTextGeneratorForLayout.GetPreferredWidth(_text, GetGenerationSettings(Vector2.zero)) / pixelsPerUnit;
+        cachedTextGeneratorForLayout.GetPreferredWidth(m_Text, GetGenerationSettings(Vector2.zero)) / pixelsPerUnit;
 
     public float flexibleWidth => -1f;
 
     public float minHeight => 0f;
 
     public float preferredHeight =>
-        cachedTextGeneratorForLayout.GetPreferredHeight(_text, GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f))) / pixelsPerUnit;
+        cachedTextGeneratorForLayout.GetPreferredHeight(m_Text, GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f))) / pixelsPerUnit;
 
     public float flexibleHeight => -1f;
 
@@ -136,19 +146,19 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>The settings a layout of this label inside <paramref name="extents"/> (canvas units) uses.</summary>
     public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
     {
-        font = _font,
-        fontSize = _fontSize,
-        fontStyle = _fontStyle,
+        font = m_Font,
+        fontSize = m_FontSize,
+        fontStyle = m_FontStyle,
         color = color,
-        lineSpacing = _lineSpacing,
-        richText = _richText,
+        lineSpacing = m_LineSpacing,
+        richText = m_RichText,
         scaleFactor = pixelsPerUnit,
-        textAnchor = _alignment,
-        alignByGeometry = _alignByGeometry,
+        textAnchor = m_Alignment,
+        alignByGeometry = m_AlignByGeometry,
         resizeTextForBestFit = resizeTextForBestFit,
         updateBounds = false,
-        horizontalOverflow = _horizontalOverflow,
-        verticalOverflow = _verticalOverflow,
+        horizontalOverflow = m_HorizontalOverflow,
+        verticalOverflow = m_VerticalOverflow,
         generationExtents = extents,
         pivot = rectTransform.pivot,
         generateOutOfBounds = true,
@@ -169,12 +179,12 @@ public class Text : MaskableGraphic, ILayoutElement
 
     protected override void OnPopulateMesh(VertexHelper toFill)
     {
-        if (_font is null)
+        if (m_Font is null)
             return;
         m_DisableFontTextureRebuiltCallback = true;
         var extents = rectTransform.rect.size;
         var settings = GetGenerationSettings(extents);
-        cachedTextGenerator.Populate(_text, settings);
+        cachedTextGenerator.Populate(m_Text, settings);
         var verts = cachedTextGenerator.verts;
         var unitsPerPixel = 1f / pixelsPerUnit;
         var count = verts.Count - 4;
@@ -200,13 +210,13 @@ public class Text : MaskableGraphic, ILayoutElement
                 toFill.AddUIVertexQuad(TempVerts);
         }
         m_DisableFontTextureRebuiltCallback = false;
-        _builtAtlasGeneration = _font.atlasGeneration;
+        _builtAtlasGeneration = m_Font.atlasGeneration;
     }
 
     /// <summary>Before drawing: a label built against an older atlas is built again.</summary>
     internal override void PrepareForDraw()
     {
-        if (_font is not null && _builtAtlasGeneration != _font.atlasGeneration && !IsDirty)
+        if (m_Font is not null && _builtAtlasGeneration != m_Font.atlasGeneration && !IsDirty)
             FontTextureChanged();
     }
 

@@ -23,7 +23,14 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Pixels the pointer must move after a press before a drag begins.</summary>
-    public int pixelDragThreshold { get; set; } = 10;
+    [SerializeField]
+    private int m_PixelDragThreshold = 10;
+
+    public int pixelDragThreshold
+    {
+        get => m_PixelDragThreshold;
+        set => m_PixelDragThreshold = value;
+    }
 
     public GameObject? currentSelectedGameObject { get; private set; }
 
