@@ -16,7 +16,21 @@ internal static class ServeCommand
             Description = "Port of the content server (0 picks a free one).",
             DefaultValueFactory = _ => ContentServer.DefaultPort,
         };
-        var command = new Command("serve", "Run the development servers on this machine.") { address, content, contentPort };
+        var loginPort = new Option<int>("--login-port")
+        {
+            Description = "Port of the login server (0 picks a free one).",
+            DefaultValueFactory = _ => LoginServer.DefaultPort,
+        };
+        var gamePort = new Option<int>("--game-port")
+        {
+            Description = "Port of the game server (0 picks a free one).",
+            DefaultValueFactory = _ => GameServer.DefaultPort,
+        };
+        var accountsFile = new Option<FileInfo?>("--accounts") { Description = "Accounts file of the login server (default: demo/demo)." };
+        var command = new Command("serve", "Run the development servers on this machine.")
+        {
+            address, content, contentPort, loginPort, gamePort, accountsFile,
+        };
         command.SetAction(async (parse, cancel) =>
         {
             if (!IPAddress.TryParse(parse.GetValue(address), out var ip))
@@ -34,15 +48,37 @@ internal static class ServeCommand
                 }
                 servers.Add(new ContentServer(folder.FullName, ip, parse.GetValue(contentPort)));
             }
-            if (servers.Count == 0)
-            {
-                Console.Error.WriteLine("gameshell serve: nothing to serve (give --content DIR)");
+            if (LoginAndGame(ip, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(accountsFile)) is not { } dev)
                 return 2;
-            }
+            servers.Add(dev.Login);
+            servers.Add(dev.Game);
             // The command line's invocation cancels this token on Ctrl-C and on SIGTERM.
             await new ServerHost(servers, Console.Out).RunAsync(cancel);
             return 0;
         });
         return command;
+    }
+
+    private static DevServers? LoginAndGame(IPAddress ip, int loginPort, int gamePort, FileInfo? accountsFile)
+    {
+        AccountsFile accounts;
+        try
+        {
+            accounts = accountsFile is null ? AccountsFile.Default() : AccountsFile.Load(accountsFile.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine("gameshell serve: cannot read the accounts: " + e.Message);
+            return null;
+        }
+        try
+        {
+            return DevServers.Create(ip, loginPort, gamePort, accounts);
+        }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"gameshell serve: cannot listen for the login and game servers: {e.Message}");
+            return null;
+        }
     }
 }

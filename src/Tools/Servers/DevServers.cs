@@ -3,7 +3,7 @@ using System.Net;
 namespace GameShell.Tools.Servers;
 
 /// <summary>
-/// The development login and game servers, started together: the login server names the game server in
+/// The development login and game servers, made together: the login server names the game server in
 /// its answers and hands it the secrets it agreed through one shared session table.
 /// </summary>
 public sealed class DevServers : IAsyncDisposable
@@ -21,26 +21,32 @@ public sealed class DevServers : IAsyncDisposable
     public SessionTable Sessions { get; }
     public ChatRoom Room { get; }
 
-    /// <summary>Binds both servers (port 0 picks a free one) and starts them.</summary>
-    public static DevServers Start(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null)
+    /// <summary>Binds both servers (port 0 picks a free one) without starting them.</summary>
+    public static DevServers Create(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null)
     {
         limits ??= new ServerLimits();
         var sessions = new SessionTable(limits.MaxSessions);
         var room = new ChatRoom();
         var game = new GameServer(new IPEndPoint(address, gamePort), sessions, room, limits);
-        LoginServer login;
         try
         {
-            login = new LoginServer(new IPEndPoint(address, loginPort), accounts, sessions, game.Endpoint, limits);
+            var login = new LoginServer(new IPEndPoint(address, loginPort), accounts, sessions, game.Endpoint, limits);
+            return new DevServers(login, game, sessions, room);
         }
         catch
         {
             game.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
-        game.Start();
-        login.Start();
-        return new DevServers(login, game, sessions, room);
+    }
+
+    /// <summary>Binds both servers and starts them.</summary>
+    public static DevServers Start(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null)
+    {
+        var servers = Create(address, loginPort, gamePort, accounts, limits);
+        servers.Game.Start();
+        servers.Login.Start();
+        return servers;
     }
 
     public async ValueTask DisposeAsync()

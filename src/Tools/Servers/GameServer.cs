@@ -15,8 +15,10 @@ namespace GameShell.Tools.Servers;
 /// secret, and the connection is a member of the chat room.
 /// </summary>
 public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatRoom room, ServerLimits limits)
-    : TcpServer("game server", endpoint, limits)
+    : TcpServer("game", endpoint, limits)
 {
+    public const int DefaultPort = 8602;
+
     private const int HeaderSize = 2;
 
     protected override async Task ServeAsync(Socket peer, CancellationToken stopping)

@@ -17,8 +17,10 @@ namespace GameShell.Tools.Servers;
 /// </summary>
 public sealed class LoginServer(
     IPEndPoint endpoint, AccountsFile accounts, SessionTable sessions, IPEndPoint gameServer, ServerLimits limits)
-    : TcpServer("login server", endpoint, limits)
+    : TcpServer("login", endpoint, limits)
 {
+    public const int DefaultPort = 8601;
+
     protected override async Task ServeAsync(Socket peer, CancellationToken stopping)
     {
         // The whole exchange has one deadline, so a peer that trickles bytes cannot hold the connection.

@@ -9,9 +9,8 @@ namespace GameShell.Tools.Servers;
 /// A listener that serves each peer on its own task. A peer that breaks the protocol, stalls or fails ends
 /// its own connection only; the count of open connections says whether any were left behind.
 /// </summary>
-public abstract class TcpServer : IAsyncDisposable
+public abstract class TcpServer : IDevServer
 {
-    private readonly string name;
     private readonly Socket listener;
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Task, byte> peers = new();
@@ -20,13 +19,14 @@ public abstract class TcpServer : IAsyncDisposable
 
     protected TcpServer(string name, IPEndPoint endpoint, ServerLimits limits)
     {
-        this.name = name;
+        Name = name;
         Limits = limits;
         listener = new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
             listener.Bind(endpoint);
             listener.Listen(4096);
+            Endpoint = (IPEndPoint)listener.LocalEndPoint!;
         }
         catch
         {
@@ -37,13 +37,21 @@ public abstract class TcpServer : IAsyncDisposable
 
     protected ServerLimits Limits { get; }
 
+    /// <summary>The word its address line starts with: "login" or "game".</summary>
+    public string Name { get; }
+
     /// <summary>Where the server listens; the real port when it was asked for port 0.</summary>
-    public IPEndPoint Endpoint => (IPEndPoint)listener.LocalEndPoint!;
+    public IPEndPoint Endpoint { get; }
 
     /// <summary>Connections accepted and not yet closed.</summary>
     public int OpenConnections => Volatile.Read(ref open);
 
-    public void Start() => accepting = Task.Run(AcceptLoop);
+    /// <summary>Starts accepting (the port is bound already); the address is "HOST:PORT", as clients connect to it.</summary>
+    public Uri Start()
+    {
+        accepting = Task.Run(AcceptLoop);
+        return new Uri(Endpoint.ToString(), UriKind.Relative);
+    }
 
     /// <summary>Serves one peer; returning or throwing closes its connection.</summary>
     protected abstract Task ServeAsync(Socket peer, CancellationToken stopping);
@@ -82,7 +90,7 @@ public abstract class TcpServer : IAsyncDisposable
             catch (SocketException e)
             {
                 // Out of descriptors or a peer that reset before it was accepted: keep listening.
-                Log.Warning($"{name}: accept failed: {e.Message}");
+                Log.Warning($"{Name} server: accept failed: {e.Message}");
                 continue;
             }
             if (Interlocked.Increment(ref open) > Limits.MaxConnections)
@@ -107,7 +115,7 @@ public abstract class TcpServer : IAsyncDisposable
         }
         catch (Exception e) when (!stopping.IsCancellationRequested)
         {
-            Log.Info($"{name}: {remote} dropped: {Describe(e)}");
+            Log.Info($"{Name} server: {remote} dropped: {Describe(e)}");
         }
         catch (Exception)
         {
