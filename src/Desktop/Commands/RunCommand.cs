@@ -1,24 +1,97 @@
 using System.CommandLine;
+using System.Reflection;
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
 
 namespace GameShell.Desktop.Commands;
 
 /// <summary>`gameshell run`: the desktop host on a scene or package.</summary>
 internal static class RunCommand
 {
+    /// <summary>The demo's first scene, relative to the repository root.</summary>
+    private const string DemoScene = "samples/demo/Scenes/Boot.json";
+
+    /// <summary>How many frames a bare `gameshell` runs of the demo while there is no window yet.</summary>
+    private const int DemoFrames = 60;
+
     public static Command Create()
     {
-        var command = new Command("run", "Run a scene or a package.");
-        command.SetAction(parse =>
-        {
-            Console.Error.WriteLine("gameshell run: not built yet");
-            return 1;
-        });
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames on a manual clock, then exit (default: run in real time until the game quits)." };
+        var scene = new Option<string?>("--scene") { Description = "The scene file to load." };
+        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene };
+        command.SetAction(parse => Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene)));
         return command;
     }
 
     public static int RunDemo()
     {
-        Console.Error.WriteLine("gameshell: the demo is not built yet");
+        var scene = FindUpwards(DemoScene);
+        if (scene is null)
+            return Fail($"the demo scene {DemoScene} is not under the current folder or the program's folder");
+        return Run(headless: true, DemoFrames, scene);
+    }
+
+    private static int Run(bool headless, int? frames, string? scenePath)
+    {
+        if (!headless)
+            return Fail("the window backend is not part of this build yet; run with --headless");
+        if (string.IsNullOrEmpty(scenePath))
+            return Fail("--scene FILE is required");
+        if (frames is < 0)
+            return Fail($"--frames must not be negative (was {frames})");
+
+        RegisterGameComponents();
+        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock());
+        if (!SceneManager.LoadSceneFile(scenePath, out var error))
+            return Fail(error!);
+        if (frames is { } count)
+        {
+            player.RunFrames(count);
+        }
+        else
+        {
+            using var interrupted = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                interrupted.Cancel();
+            };
+            player.RunUntilQuit(interrupted.Token);
+        }
+        player.Quit();
+        return 0;
+    }
+
+    /// <summary>The host's components may appear in scene files by name.</summary>
+    private static void RegisterGameComponents()
+    {
+        try
+        {
+            ComponentTypes.RegisterAssembly(Assembly.Load("GameShell"));
+        }
+        catch (FileNotFoundException)
+        {
+        }
+    }
+
+    private static string? FindUpwards(string relativePath)
+    {
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        {
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+            {
+                var candidate = Path.Combine(folder.FullName, relativePath);
+                if (File.Exists(candidate))
+                    return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static int Fail(string reason)
+    {
+        Console.Error.WriteLine("gameshell run: " + reason);
         return 1;
     }
 }

@@ -67,27 +67,32 @@ public sealed class Player
             Shutdown();
     }
 
-    /// <summary>Runs <paramref name="count"/> frames, moving a manual clock on by <paramref name="frameTime"/> seconds before each.</summary>
-    public void RunFrames(int count, double frameTime)
+    /// <summary>
+    /// Runs <paramref name="count"/> frames, moving the manual clock on by <paramref name="frameTime"/> seconds
+    /// before each (by <see cref="TargetFrameTime"/> when not given).
+    /// </summary>
+    public void RunFrames(int count, double? frameTime = null)
     {
         if (Clock is not ManualClock manual)
             throw new InvalidOperationException("stepping frames needs a player built on a ManualClock");
         for (var i = 0; i < count && !HasQuit; i++)
         {
-            manual.Advance(frameTime);
+            manual.Advance(frameTime ?? TargetFrameTime);
             RunFrame();
         }
     }
 
-    /// <summary>Runs frames in real time, paced by the target frame rate (60 when unset), until the application quits or the token fires.</summary>
+    /// <summary>Seconds per frame at the target frame rate (60 frames a second when the game sets none).</summary>
+    public static double TargetFrameTime => 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+    /// <summary>Runs frames in real time, paced by the target frame rate, until the application quits or the token fires.</summary>
     public void RunUntilQuit(CancellationToken cancellation = default)
     {
         while (!HasQuit && !cancellation.IsCancellationRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             RunFrame();
-            var rate = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-            var remaining = TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameStart);
+            var remaining = TimeSpan.FromSeconds(TargetFrameTime) - Stopwatch.GetElapsedTime(frameStart);
             if (remaining > TimeSpan.Zero)
                 cancellation.WaitHandle.WaitOne(remaining);
         }
