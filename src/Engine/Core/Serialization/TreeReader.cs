@@ -64,10 +64,11 @@ internal sealed class TreeReader
     private GameObject ReadObject(JsonElement json, string parentPath)
     {
         var where = parentPath.Length == 0 ? "an object" : $"a child of '{parentPath}'";
-        RequireObject(json, where, ObjectKeys);
+        RequireObject(json, where, null);
         var name = OptionalString(json, "name", where) ?? throw new ObjectTreeException($"{where} has no \"name\"");
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         where = $"object '{path}'";
+        RequireObject(json, where, ObjectKeys);
 
         var isRect = false;
         json.TryGetProperty("transform", out var transformJson);

@@ -40,7 +40,7 @@ internal static class ValueJson
             case ShapeKind.Float:
                 if (json.ValueKind != JsonValueKind.Number)
                     throw Wrong(where, "a number", json);
-                return shape.Type == typeof(float) ? json.GetSingle() : json.GetDouble();
+                return shape.Type == typeof(float) ? (object)json.GetSingle() : json.GetDouble();
             case ShapeKind.String:
                 return json.ValueKind switch
                 {
