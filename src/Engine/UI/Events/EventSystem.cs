@@ -15,10 +15,10 @@ public sealed class EventSystem : Behaviour
     private readonly List<RaycastResult> _hits = new();
     private PointerEventData? _pointer;
 
-    /// <summary>The enabled event system, if any.</summary>
+    /// <summary>The enabled event system of the running world, if any.</summary>
     public static EventSystem? current
     {
-        get => _current is not null && _current && _current.isActiveAndEnabled ? _current : null;
+        get => _current is not null && _current && _current.isActiveAndEnabled && InLoadedScene(_current) ? _current : null;
         set => _current = value;
     }
 
@@ -76,6 +76,9 @@ public sealed class EventSystem : Behaviour
             }
         }
     }
+
+    private static bool InLoadedScene(Component component) =>
+        component.gameObject.scene is { } scene && SceneManager.LoadedScenes.Contains(scene);
 
     protected override void OnEnable()
     {
