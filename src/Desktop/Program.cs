@@ -5,5 +5,7 @@ var root = new RootCommand("GameShell: runs Lua-scripted games on the desktop, a
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(ServeCommand.Create());
 root.Subcommands.Add(AccountCommand.Create());
+root.Subcommands.Add(BuildCommand.Create());
+root.Subcommands.Add(PublishCommand.Create());
 root.SetAction(parse => RunCommand.RunDemo());
 return root.Parse(args).Invoke();

@@ -1,0 +1,29 @@
+using System.Security.Cryptography;
+using GameShell.assets;
+
+namespace GameShell.Tools.Content;
+
+/// <summary>One file of the content as it is installed: its list name and where its bytes come from.</summary>
+public sealed class ContentEntry(string name, string sourcePath, bool isScript)
+{
+    /// <summary>"/"-separated path relative to the list's folder.</summary>
+    public string Name { get; } = name;
+
+    public string SourcePath { get; } = sourcePath;
+
+    /// <summary>Scripts are stored as the base64 text of their cipher text.</summary>
+    public bool IsScript { get; } = isScript;
+
+    /// <summary>The bytes as they are installed: encrypted for scripts, as they are for everything else.</summary>
+    public byte[] ReadBytes()
+    {
+        var bytes = File.ReadAllBytes(SourcePath);
+        if (!IsScript)
+            return bytes;
+        var source = Encrypt.ENCODING.GetString(bytes.AsSpan().StartsWith("\xEF\xBB\xBF"u8) ? bytes.AsSpan(3) : bytes);
+        return Encrypt.ENCODING.GetBytes(Encrypt.DesEncrypt(source, Encrypt.KEY));
+    }
+
+    /// <summary>The list line of these bytes: name|md5|size, the MD5 as 32 lower-case hexadecimal digits.</summary>
+    public string ListLine(byte[] bytes) => $"{Name}|{Convert.ToHexStringLower(MD5.HashData(bytes))}|{bytes.Length}";
+}

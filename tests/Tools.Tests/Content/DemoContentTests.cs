@@ -1,0 +1,47 @@
+using System.Security.Cryptography;
+using GameShell.startup;
+using GameShell.Tools.Content;
+
+namespace Tools.Tests.Content;
+
+public sealed class DemoContentTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    public static string DemoSource()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GameShell.sln")))
+            folder = folder.Parent;
+        return Path.Combine(folder?.FullName ?? throw new DirectoryNotFoundException("no GameShell.sln above the tests"), "samples", "demo");
+    }
+
+    [Fact]
+    public void The_demo_builds_and_its_installed_files_match_their_list_and_decrypt()
+    {
+        var source = ContentSource.Open(DemoSource(), ContentProfile.Get("android"));
+        ContentBuilder.Build(source, temp["out"], SilentProgress.Instance);
+        Assert.True(Ziper.UnZip(temp["out/base.apk"], temp["apk"]));
+        var assets = temp["apk/assets/"];
+        var dataRoot = temp["data/"];
+        Assert.True(Ziper.UnZip(assets + "lua.zip", dataRoot));
+
+        var listed = FileLists.ReadLocalList(assets + "files.txt");
+        var loader = new LuaLoader();
+        loader.AddSearchPath(dataRoot + "lua");
+        Assert.Equal(source.Scripts.Count + source.LooseFiles.Count, listed.Length);
+        foreach (var fields in listed.Select(line => line.Split('|')))
+        {
+            var isScript = fields[0].StartsWith("lua/", StringComparison.Ordinal);
+            var bytes = File.ReadAllBytes((isScript ? dataRoot : assets) + fields[0]);
+            Assert.Equal((Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length.ToString()), (fields[1], fields[2]));
+            if (fields[0].EndsWith(".lua", StringComparison.Ordinal))
+            {
+                var plain = File.ReadAllText(Path.Combine(DemoSource(), fields[0]));
+                Assert.Equal(plain, System.Text.Encoding.UTF8.GetString(loader.ReadFile(fields[0]["lua/".Length..])!));
+            }
+        }
+    }
+}
