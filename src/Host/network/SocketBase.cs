@@ -145,6 +145,8 @@ public abstract class SocketBase : ITimerBehaviour
             reConnectCount = 0;
             return false;
         }
+        // Bytes left over from an earlier connection are not the start of this one's first message.
+        memStream?.SetLength(0);
         return true;
     }
 

@@ -138,24 +138,4 @@ public sealed class SecretClientTests
         Assert.Equal(SecretClient.LoginStateEnum.GET_CHALLENGE, login.Client.loginState);
         Assert.Equal(0, login.Peer.Available);
     }
-
-    [Fact]
-    public void A_refused_connection_makes_one_attempt_and_reports_event_12()
-    {
-        using var port = new RefusingPort();
-        using var attempts = new ConnectAttempts(port.Port);
-        var events = new EventRecorder();
-        var timers = new TimerManager();
-        var client = new SecretClient(events.Add, () => timers);
-        client.OnRegister();
-
-        client.ConnectServer("127.0.0.1", port.Port, 1);
-
-        Assert.Equal(Protocal.ConnectSecretFailed, events.Next().code);
-        for (var pass = 0; pass < 6; pass++)
-            timers.Run();
-        Assert.Equal(1, attempts.Count);
-        Assert.Null(events.TakeIfAny());
-        client.OnRemove();
-    }
 }

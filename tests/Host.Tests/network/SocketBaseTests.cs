@@ -33,6 +33,24 @@ public sealed class SocketBaseTests
     }
 
     [Theory]
+    [InlineData(false, Protocal.ConnectGameFailed)]
+    [InlineData(true, Protocal.ConnectSecretFailed)]
+    public void A_refused_connection_makes_one_attempt_and_reports_its_failure_at_once(bool login, int failure)
+    {
+        using var port = new RefusingPort();
+        using var attempts = new ConnectAttempts(port.Port);
+        SocketBase connection = login ? new SecretClient(events.Add, () => timers) : client;
+        connection.OnRegister();
+
+        connection.ConnectServer("127.0.0.1", port.Port, 1);
+
+        Assert.Equal(failure, events.Next().code);
+        RunPasses(6);
+        Assert.Equal(1, attempts.Count);
+        Assert.Null(events.TakeIfAny());
+    }
+
+    [Theory]
     [InlineData(1, 2)]
     [InlineData(3, 4)]
     [InlineData(10, 11)]

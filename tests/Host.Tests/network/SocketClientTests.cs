@@ -69,6 +69,23 @@ public sealed class SocketClientTests
     }
 
     [Fact]
+    public void A_new_connection_does_not_inherit_the_unfinished_frame_of_the_last()
+    {
+        using var game = new ScriptedGameServer();
+        game.AnswerHandshake();
+        game.Peer.Send(0x00, 0x10, 1, 2);
+        Eventually.True(() => game.Client.RemainingBytes() == 4, "the partial frame was not read");
+        using var next = new LoopbackPeer();
+
+        game.Client.ConnectServer("127.0.0.1", next.Port, 0);
+        next.Accept();
+        Assert.Equal(Protocal.Connect, game.Events.Next().code);
+        next.Send(ScriptedGameServer.Frame("200 OK"u8.ToArray()));
+
+        game.Events.Expect(Protocal.LoginGameServerSucess, "200 OK"u8.ToArray());
+    }
+
+    [Fact]
     public void A_server_close_gives_event_2()
     {
         using var game = new ScriptedGameServer();
