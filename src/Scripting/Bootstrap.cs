@@ -1,0 +1,135 @@
+namespace GameShell.Scripting;
+
+/// <summary>
+/// The Lua half of the bridge, run once per state before any script. C# members never raise Lua errors themselves
+/// (a long jump must not cross managed frames): they return the marker ERR and a message, and the Lua wrappers here
+/// raise it. It also narrows the standard libraries to the sandbox and routes script loading through the host.
+/// </summary>
+internal static class Bootstrap
+{
+    public const string ChunkName = "=bridge";
+
+    public const string Source = """
+        local ERR, readchunk, hostprint, isnil, keepdebug = ...
+        local error, type, select, tostring, setmetatable, rawset, pcall = error, type, select, tostring, setmetatable, rawset, pcall
+        local traceback, concat, rawload = debug.traceback, table.concat, load
+        local H = {}
+
+        H.cache = setmetatable({}, { __mode = "v" })
+
+        function H.msgh(e)
+          if type(e) ~= "string" and type(e) ~= "number" then
+            local ok, text = pcall(tostring, e)
+            e = ok and type(text) == "string" and text or "(error object is a " .. type(e) .. " value)"
+          end
+          return traceback(e, 2)
+        end
+
+        function H.wrap(f)
+          return function(...)
+            local r, e = f(...)
+            if r == ERR then error(e, 2) end
+            return r
+          end
+        end
+
+        function H.class(mt, getters, setters, members, name, indexer)
+          mt.__index = function(self, k)
+            local g = getters[k]
+            if g ~= nil then
+              local v, e = g(self)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            if indexer ~= nil and type(k) == "number" then
+              local v, e = indexer(self, k)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+            return members[k]
+          end
+          mt.__newindex = function(self, k, v)
+            local s = setters[k]
+            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
+            local r, e = s(self, v)
+            if r == ERR then error(e, 2) end
+          end
+          mt.__name = name
+          mt.__metatable = false
+        end
+
+        function H.statics(t, getters, setters, ctor)
+          local mt = {}
+          mt.__index = function(_, k)
+            local g = getters[k]
+            if g ~= nil then
+              local v, e = g()
+              if v == ERR then error(e, 2) end
+              return v
+            end
+          end
+          mt.__newindex = function(_, k, v)
+            local s = setters[k]
+            if s == nil then rawset(t, k, v) return end
+            local r, e = s(v)
+            if r == ERR then error(e, 2) end
+          end
+          if ctor ~= nil then mt.__call = function(_, ...) return ctor(...) end end
+          setmetatable(t, mt)
+        end
+
+        function H.get(t, k) return t[k] end
+        function H.set(t, k, v) t[k] = v end
+
+        local function loadscript(name, level, ...)
+          local src, chunk = readchunk(name)
+          if src == ERR then error(chunk, level + 1) end
+          if src == nil then error("cannot open " .. tostring(name) .. ": No such file or directory", level + 1) end
+          local f, e
+          if select("#", ...) > 0 then f, e = rawload(src, "@" .. chunk, "t", ...) else f, e = rawload(src, "@" .. chunk, "t") end
+          if f == nil then error(e, level + 1) end
+          return f
+        end
+
+        local function searcher(name)
+          local path = name:gsub("%.", "/")
+          local src, chunk = readchunk(path)
+          if src == ERR then error(chunk, 0) end
+          if src == nil then return "\n\tno script '" .. path .. "'" end
+          local f, e = rawload(src, "@" .. chunk, "t")
+          if f == nil then error(e, 0) end
+          return f, chunk
+        end
+
+        function H.dofile(name) return loadscript(name, 2)() end
+
+        _G.dofile = H.dofile
+        _G.loadfile = function(name, _, ...)
+          local ok, f = pcall(loadscript, name, 1, ...)
+          if not ok then return nil, f end
+          return f
+        end
+        _G.load = function(chunk, name, _, ...)
+          if select("#", ...) > 0 then return rawload(chunk, name, "t", ...) end
+          return rawload(chunk, name, "t")
+        end
+        _G.print = function(...)
+          if hostprint == nil then return end
+          local n = select("#", ...)
+          local parts = { ... }
+          for i = 1, n do parts[i] = tostring(parts[i]) end
+          hostprint(concat(parts, "\t", 1, n))
+        end
+        _G.IsNil = isnil
+
+        local os = _G.os
+        os.execute, os.remove, os.rename, os.exit, os.tmpname, os.getenv, os.setlocale = nil, nil, nil, nil, nil, nil, nil
+        package.loadlib, package.searchpath, package.cpath, package.path = nil, nil, nil, nil
+        package.searchers = { package.searchers[1], searcher }
+        if not keepdebug then
+          _G.debug = nil
+          package.loaded.debug = nil
+        end
+        return H
+        """;
+}

@@ -1,0 +1,38 @@
+namespace GameShell.Scripting;
+
+/// <summary>One script-visible name and its overloads, told apart by argument count, then by argument kinds.</summary>
+internal sealed class Callable
+{
+    internal readonly record struct Overload(int Arity, ScriptFunction Call, ScriptOverloadTest? Accepts);
+
+    public const int AnyCount = -1;
+
+    private Overload[] _overloads = [];
+
+    public Callable(string name, bool isInstance)
+    {
+        Name = name;
+        IsInstance = isInstance;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Its number in the state's table of callables, once a state has it; the C closure carries it.</summary>
+    public int Id { get; set; } = -1;
+
+    public bool IsInstance { get; }
+
+    public void Add(Overload overload) => _overloads = [.. _overloads, overload];
+
+    public int Invoke(ScriptArgs args)
+    {
+        var overloads = _overloads;
+        if (IsInstance && !args.HasSelf) throw args.NoSelf("object");
+        if (overloads.Length == 1) return overloads[0].Call(args);
+        foreach (var o in overloads)
+            if (o.Arity == args.Count && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
+        foreach (var o in overloads)
+            if (o.Arity == AnyCount && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
+        throw new ScriptArgumentException(-1, $"no overload of '{Name}' takes these {args.Count} arguments");
+    }
+}

@@ -1,0 +1,76 @@
+using static GameShell.Scripting.Native.LuaApi;
+
+namespace GameShell.Scripting;
+
+/// <summary>Runs a script-visible member on the arguments a script passed; returns how many results it pushed (0 or 1).</summary>
+public delegate int ScriptFunction(ScriptArgs args);
+
+/// <summary>Whether a script's arguments fit one overload.</summary>
+public delegate bool ScriptOverloadTest(ScriptArgs args);
+
+/// <summary>
+/// The arguments of one call from a script into C#, read in place on the Lua stack. Argument 1 is the first one after
+/// an instance method's self.
+/// </summary>
+public readonly struct ScriptArgs
+{
+    private readonly LuaState _state;
+    private readonly IntPtr _L;
+    private readonly int _offset;
+
+    internal ScriptArgs(LuaState state, IntPtr L, int offset, int count)
+    {
+        _state = state;
+        _L = L;
+        _offset = offset;
+        Count = count;
+    }
+
+    public int Count { get; }
+
+    public LuaState State => _state;
+
+    public T Get<T>(int argument) => LuaValues.Get<T>(_state, _L, _offset + argument, argument);
+
+    public bool Is<T>(int argument) => LuaValues.Is<T>(_state, _L, _offset + argument);
+
+    internal bool HasSelf => _offset == 1 && lua_type(_L, 1) == TypeUserdata;
+
+    /// <summary>The instance a method was called on; a destroyed or missing one is a script error.</summary>
+    public TSelf Self<TSelf>()
+    {
+        if (_offset == 1 && _state.Objects.TryGet(_L, 1, out var value, out var alive))
+        {
+            if (!alive) throw new ScriptArgumentException(0, $"the {TypeTraits<TSelf>.Name} has been destroyed");
+            if (value is TSelf self) return self;
+        }
+        throw NoSelf(TypeTraits<TSelf>.Name);
+    }
+
+    internal ScriptArgumentException NoSelf(string expected) =>
+        new(0, $"{expected} expected, got {LuaValues.TypeName(_L, 1)} (call it with ':')");
+
+    /// <summary>The arguments from <paramref name="first"/> on, for a member that takes any number of them.</summary>
+    public object?[] Rest(int first)
+    {
+        if (first > Count) return [];
+        var rest = new object?[Count - first + 1];
+        for (var i = 0; i < rest.Length; i++) rest[i] = LuaValues.ToObject(_state, _L, _offset + first + i);
+        return rest;
+    }
+
+    public int Return<T>(T value)
+    {
+        LuaValues.Push(_state, _L, value);
+        return 1;
+    }
+
+    /// <summary>Returns each element as its own result, for a member whose C# result is a list of values.</summary>
+    public int ReturnAll(object?[]? values)
+    {
+        if (values is null || values.Length == 0) return 0;
+        lua_checkstack(_L, values.Length);
+        foreach (var v in values) LuaValues.PushObject(_state, _L, v);
+        return values.Length;
+    }
+}

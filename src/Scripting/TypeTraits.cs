@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+
+namespace GameShell.Scripting;
+
+/// <summary>Facts about T worked out once, so the conversions branch on constants after the JIT folds them.</summary>
+internal static class TypeTraits<T>
+{
+    public static readonly bool IsEnum = typeof(T).IsEnum;
+    public static readonly bool IsSignedEnum = IsEnum && Type.GetTypeCode(typeof(T)) is
+        TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64;
+    public static readonly bool IsDelegate = typeof(Delegate).IsAssignableFrom(typeof(T)) && typeof(T) != typeof(Delegate);
+    public static readonly bool IsStruct = typeof(T).IsValueType && !typeof(T).IsPrimitive && !IsEnum;
+    public static readonly string Name = typeof(T).Name;
+
+    public static long EnumToInteger(T value) => Unsafe.SizeOf<T>() switch
+    {
+        1 => IsSignedEnum ? Unsafe.As<T, sbyte>(ref value) : Unsafe.As<T, byte>(ref value),
+        2 => IsSignedEnum ? Unsafe.As<T, short>(ref value) : Unsafe.As<T, ushort>(ref value),
+        4 => IsSignedEnum ? Unsafe.As<T, int>(ref value) : Unsafe.As<T, uint>(ref value),
+        _ => Unsafe.As<T, long>(ref value),
+    };
+
+    public static T EnumFromInteger(long value)
+    {
+        switch (Unsafe.SizeOf<T>())
+        {
+            case 1: { var b = (byte)value; return Unsafe.As<byte, T>(ref b); }
+            case 2: { var s = (short)value; return Unsafe.As<short, T>(ref s); }
+            case 4: { var i = (int)value; return Unsafe.As<int, T>(ref i); }
+            default: return Unsafe.As<long, T>(ref value);
+        }
+    }
+}

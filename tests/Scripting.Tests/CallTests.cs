@@ -1,0 +1,178 @@
+using GameShell.Scripting;
+
+namespace Scripting.Tests;
+
+public class CallTests
+{
+    [Fact]
+    public void ScriptFunctionsAreCalledWithTypedAndBoxedArguments()
+    {
+        using var state = TestState.Create();
+        state.DoString("""
+            M = { Sub = {} }
+            function M.Add(a, b) return a + b end
+            function M.Sub.Join(a, b, c) return a .. b .. tostring(c) end
+            function M.Pair(a) return a, a * 2 end
+            """);
+        using var add = state.GetFunction("M.Add")!;
+        Assert.Equal(5.0, add.Call<double, double, double>(2, 3));
+        Assert.Equal(7L, add.Call<long, long, long>(3, 4));
+        Assert.Equal(["xy true"], state.CallFunction("M.Sub.Join", "x", "y ", true));
+        Assert.Equal([3L, 6L], state.CallFunction("M.Pair", 3));
+    }
+
+    [Theory]
+    [InlineData("Missing.F")]
+    [InlineData("M.Missing")]
+    [InlineData("M.Sub.Missing")]
+    [InlineData("M.NotTable.F")]
+    [InlineData("M.NotFunction")]
+    [InlineData("M.Sub")]
+    [InlineData("M.Sub.Deeper.F")]
+    public void ACallByNameWithAMissingPartDoesNothing(string path)
+    {
+        using var state = TestState.Create();
+        state.DoString("M = { Sub = {}, NotTable = 5, NotFunction = 'x' } called = false function M.F() called = true end");
+        var before = state.MemoryBytes;
+        Assert.Empty(state.CallFunction(path, 1, 2));
+        Assert.Null(state.GetFunction(path));
+        Assert.False(state.GetGlobal<bool>("called"));
+        state.CollectGarbage();
+        Assert.True(state.MemoryBytes <= before + 1024, "a miss must not leave values behind");
+    }
+
+    [Fact]
+    public void ACallByNameSeesTheFunctionDefinedNow()
+    {
+        using var state = TestState.Create();
+        Assert.Empty(state.CallFunction("Game.OnInitOK"));
+        state.DoString("Game = {} function Game.OnInitOK() return 1 end");
+        Assert.Equal([1L], state.CallFunction("Game.OnInitOK"));
+        state.DoString("function Game.OnInitOK() return 2 end");
+        Assert.Equal([2L], state.CallFunction("Game.OnInitOK"));
+    }
+
+    [Fact]
+    public void AScriptErrorSurfacesAsOneExceptionWithMessageAndTraceback()
+    {
+        using var state = TestState.Create();
+        state.DoString("""
+            function Inner() error("boom") end
+            function Outer() Inner() end
+            """, "=game");
+        var e = Assert.Throws<LuaScriptException>(() => state.CallFunction("Outer"));
+        Assert.Equal("game:1: boom", e.LuaMessage);
+        Assert.StartsWith("stack traceback:", e.LuaTraceback);
+        Assert.Contains("Inner", e.LuaTraceback);
+        Assert.Contains("Outer", e.LuaTraceback);
+        Assert.Contains("game:1: boom", e.Message);
+        Assert.Equal("ok", state.DoString("return 'ok'")[0]);
+    }
+
+    [Fact]
+    public void ACSharpExceptionBecomesAScriptErrorWithItsTypeAndMessage()
+    {
+        using var state = TestState.Create();
+        var result = state.DoString("""
+            local ok, e = pcall(Sample.Fail, "no luck")
+            return ok, e
+            """);
+        Assert.Equal(false, result[0]);
+        Assert.Equal("System.InvalidOperationException: no luck", result[1]);
+        var e = Assert.Throws<LuaScriptException>(() => state.DoString("Sample.Fail('again')", "=caller"));
+        Assert.Equal("caller:1: System.InvalidOperationException: again", e.LuaMessage);
+    }
+
+    public delegate string Describe(Node node, int times, bool loud);
+
+    [Fact]
+    public void AScriptFunctionBecomesAnyDelegateType()
+    {
+        using var state = TestState.Create();
+        using var fn = (LuaFunction)state.DoString("return function(...) last = { ... } return select('#', ...) end")[0]!;
+        fn.ToDelegate<Action>()();
+        fn.ToDelegate<Action<int, string>>()(1, "a");
+        Assert.Equal(3, fn.ToDelegate<Func<int, int, int, int>>()(1, 2, 3));
+        Assert.Equal(6L, fn.ToDelegate<Func<int, int, int, int, int, int, long>>()(1, 2, 3, 4, 5, 6));
+        using var describe = (LuaFunction)state.DoString("return function(n, t, l) return n.Name .. t .. tostring(l) end")[0]!;
+        Assert.Equal("hero2true", describe.ToDelegate<Describe>()(new Node("hero"), 2, true));
+    }
+
+    [Fact]
+    public void HandlesReleaseDeterministicallyAndDoNothingAfterClose()
+    {
+        var state = TestState.Create();
+        state.DoString("function F() hits = (hits or 0) + 1 return hits end");
+        var fn = state.GetFunction("F")!;
+        var action = fn.ToDelegate<Action>();
+        var table = (LuaTable)state.DoString("return { a = 1 }")[0]!;
+        Assert.Equal(1, fn.Call<int>());
+        state.Dispose();
+        Assert.Equal(0, fn.Call<int>());
+        fn.Call(1, 2);
+        action();
+        Assert.Empty(fn.Invoke());
+        Assert.Equal(0, table.Get<int>("a"));
+        table.Set("a", 2);
+        Assert.Empty(state.CallFunction("F"));
+        fn.Dispose();
+        table.Dispose();
+    }
+
+    [Fact]
+    public void TablesAreReadAndWrittenThroughTheirMetatables()
+    {
+        using var state = TestState.Create();
+        using var t = (LuaTable)state.DoString("""
+            local Class = { HostDispatch = function(self, x) return x * 2 end }
+            Class.__index = Class
+            return setmetatable({ name = "d", [1] = "one", [2] = "two" }, Class)
+            """)[0]!;
+        Assert.Equal("d", t.Get<string>("name"));
+        Assert.Equal("one", t.Get<string>(1));
+        Assert.Equal(2, t.Length);
+        using var dispatch = t.Get<LuaFunction>("HostDispatch");
+        Assert.Equal(8, dispatch.Call<LuaTable, int, int>(t, 4));
+        t.Set("score", 12.5);
+        t.Set(3, "three");
+        Assert.Equal(12.5, t.Get<double>("score"));
+        Assert.Equal(3, t.Length);
+        Assert.Contains(t.Pairs(), p => p.Key is "score" && p.Value is 12.5);
+    }
+
+    [Fact]
+    public void HandlesToTheSameScriptValueAreEqual()
+    {
+        using var state = TestState.Create();
+        state.DoString("T = {} function F() end function G() end");
+        using var t1 = state.GetGlobal<LuaTable>("T");
+        using var t2 = state.GetGlobal<LuaTable>("T");
+        using var f = state.GetFunction("F")!;
+        using var f2 = state.GetFunction("F")!;
+        using var g = state.GetFunction("G")!;
+        Assert.Equal(t1, t2);
+        Assert.Equal(t1.GetHashCode(), t2.GetHashCode());
+        Assert.Equal(f, f2);
+        Assert.NotEqual(f, g);
+        Assert.NotEqual<LuaRef>(t1, f);
+    }
+
+    [Fact]
+    public void AHandleLeftToTheGarbageCollectorIsReleasedAtTheNextCall()
+    {
+        using var state = TestState.Create();
+        state.DoString("function Make() return { payload = string.rep('x', 100000) } end");
+        state.CollectGarbage();
+        var baseline = state.MemoryBytes;
+        MakeAndDrop(state);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        state.CollectGarbage();
+        Assert.True(state.MemoryBytes < baseline + 50_000, $"{state.MemoryBytes} vs {baseline}");
+    }
+
+    private static void MakeAndDrop(LuaState state)
+    {
+        for (var i = 0; i < 20; i++) _ = state.CallFunction("Make");
+    }
+}
