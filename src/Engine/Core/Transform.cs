@@ -138,8 +138,19 @@ public partial class Transform : Component, IEnumerable<Transform>
             var parentScale = newParent?.lossyScale ?? Vector3.one;
             localScale = new Vector3(Divide(worldScale.x, parentScale.x), Divide(worldScale.y, parentScale.y), Divide(worldScale.z, parentScale.z));
         }
+        ParentChanged(worldPositionStays);
         hasChanged = true;
         Lifecycle.RefreshActive(gameObject);
+    }
+
+    /// <summary>After the local position was set; a RectTransform keeps its anchored position in step.</summary>
+    private protected virtual void LocalPositionChanged()
+    {
+    }
+
+    /// <summary>After a new parent was set; a RectTransform moved without keeping its world pose keeps its anchored position.</summary>
+    private protected virtual void ParentChanged(bool worldPositionStays)
+    {
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
@@ -164,6 +175,7 @@ public partial class Transform : Component, IEnumerable<Transform>
         {
             localPositionValue = value;
             PoseChanged();
+            LocalPositionChanged();
         }
     }
 

@@ -21,7 +21,7 @@ public partial class RectTransform
         Bottom,
     }
 
-    private static readonly List<(RectTransform Rect, Vector2 Anchored)> PendingAnchors = new();
+    private bool following;
 
     /// <summary>Raised after this rectangle's size or anchors changed (graphics and masks rebuild then).</summary>
     internal event Action? RectChanged;
@@ -36,33 +36,14 @@ public partial class RectTransform
         }
     }
 
-    /// <summary>Where the pivot sits relative to the anchor reference point in the parent's rectangle.</summary>
-    public Vector2 anchoredPosition
-    {
-        get
-        {
-            var local = localPosition;
-            var reference = AnchorReference();
-            return new Vector2(local.x - reference.x, local.y - reference.y);
-        }
-        set
-        {
-            var reference = AnchorReference();
-            localPosition = new Vector3(reference.x + value.x, reference.y + value.y, localPosition.z);
-        }
-    }
-
     public Vector3 anchoredPosition3D
     {
-        get
-        {
-            var anchored = anchoredPosition;
-            return new Vector3(anchored.x, anchored.y, localPosition.z);
-        }
+        get => new(anchoredPositionValue.x, anchoredPositionValue.y, localPosition.z);
         set
         {
-            var reference = AnchorReference();
-            localPosition = new Vector3(reference.x + value.x, reference.y + value.y, value.z);
+            anchoredPositionValue = new Vector2(value.x, value.y);
+            localPosition = new Vector3(localPosition.x, localPosition.y, value.z);
+            FollowAnchors();
         }
     }
 
@@ -143,37 +124,64 @@ public partial class RectTransform
         anchoredPosition = position;
     }
 
-    /// <summary>Applies a change of anchors, pivot or size while this and every affected child keep their anchored positions.</summary>
+    /// <summary>Applies a change of anchors, pivot or size; this and every affected child keep their anchored positions.</summary>
     private void ChangeRect(ref Vector2 field, Vector2 value)
     {
         if (field.x.Equals(value.x) && field.y.Equals(value.y))
             return;
-        var start = PendingAnchors.Count;
-        PendingAnchors.Add((this, anchoredPosition));
-        CaptureChildren(this);
         field = value;
-        for (var i = start; i < PendingAnchors.Count; i++)
-        {
-            var (rectTransform, anchored) = PendingAnchors[i];
-            rectTransform.anchoredPosition = anchored;
-        }
-        for (var i = start; i < PendingAnchors.Count; i++)
-            PendingAnchors[i].Rect.RectChanged?.Invoke();
-        PendingAnchors.RemoveRange(start, PendingAnchors.Count - start);
+        FollowAnchors();
+        RectChanged?.Invoke();
+        ChildrenFollow(this);
         hasChanged = true;
     }
 
-    /// <summary>Children follow the parent's rectangle; a stretched child's own rectangle changes, so its children too.</summary>
-    private static void CaptureChildren(RectTransform parent)
+    /// <summary>Children follow the parent's rectangle; a stretched child's own rectangle changes, so its children follow too.</summary>
+    private static void ChildrenFollow(RectTransform parent)
     {
         for (var i = 0; i < parent.childCount; i++)
         {
             if (parent.GetChild(i) is not RectTransform child)
                 continue;
-            PendingAnchors.Add((child, child.anchoredPosition));
-            if (child.anchorMinValue != child.anchorMaxValue)
-                CaptureChildren(child);
+            child.FollowAnchors();
+            if (child.anchorMinValue.x != child.anchorMaxValue.x || child.anchorMinValue.y != child.anchorMaxValue.y)
+            {
+                child.RectChanged?.Invoke();
+                ChildrenFollow(child);
+            }
         }
+    }
+
+    /// <summary>Puts the local position where the anchors and the anchored position say.</summary>
+    private void FollowAnchors()
+    {
+        var reference = AnchorReference();
+        var local = localPosition;
+        var wanted = new Vector3(reference.x + anchoredPositionValue.x, reference.y + anchoredPositionValue.y, local.z);
+        if (wanted.x.Equals(local.x) && wanted.y.Equals(local.y))
+            return;
+        following = true;
+        localPosition = wanted;
+        following = false;
+    }
+
+    private protected override void LocalPositionChanged()
+    {
+        if (following)
+            return;
+        var reference = AnchorReference();
+        var local = localPosition;
+        anchoredPositionValue = new Vector2(local.x - reference.x, local.y - reference.y);
+    }
+
+    private protected override void ParentChanged(bool worldPositionStays)
+    {
+        if (worldPositionStays)
+            LocalPositionChanged();
+        else
+            FollowAnchors();
+        RectChanged?.Invoke();
+        ChildrenFollow(this);
     }
 
     private Vector2 ComputeSize()

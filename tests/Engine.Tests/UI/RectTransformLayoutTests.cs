@@ -94,4 +94,24 @@ public class RectTransformLayoutTests
         Assert.Equal(720f, world.CanvasRect.rect.height, 2);
         Assert.Equal(new Vector3(960f, 540f, 0f), world.CanvasRect.position);
     }
+
+    [Fact]
+    public void An_element_set_up_before_it_is_parented_and_a_clone_of_it_keep_their_anchored_positions()
+    {
+        var world = new UiWorld();
+        var parent = UiWorld.Box("parent", world.CanvasRect, 0f, 0f, 400f, 300f);
+        var detached = new GameObject("item").AddComponent<RectTransform>();
+        detached.anchorMin = detached.anchorMax = detached.pivot = new Vector2(0f, 1f);
+        detached.sizeDelta = new Vector2(100f, 50f);
+        detached.anchoredPosition = new Vector2(10f, -10f);
+
+        detached.SetParent(parent, false);
+        var clone = EngineObject.Instantiate(detached.gameObject, parent).transform as RectTransform;
+
+        Assert.Equal(new Vector3(-190f, 140f, 0f), detached.localPosition);
+        Assert.Equal(new Vector3(-190f, 140f, 0f), clone!.localPosition);
+        Assert.Equal(new Vector2(10f, -10f), clone.anchoredPosition);
+        detached.localPosition = new Vector3(0f, 0f, 0f);
+        Assert.Equal(new Vector2(200f, -150f), detached.anchoredPosition);
+    }
 }
