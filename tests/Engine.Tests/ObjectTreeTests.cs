@@ -89,6 +89,22 @@ public sealed class ObjectTreeTests : IDisposable
     }
 
     [Fact]
+    public void AnAnchoredPositionIsTakenAgainstTheParentsRectangleWhateverTheKeyOrder()
+    {
+        const string json = """
+            { "objects": [ { "name": "panel", "transform": { "type": "RectTransform", "sizeDelta": [200, 100] },
+                "children": [ { "name": "corner",
+                  "transform": { "type": "RectTransform", "anchoredPosition": [10, 20], "anchorMin": [0, 0], "anchorMax": [0, 0], "localPosition": [5, 5, 3] } } ] } ] }
+            """;
+        var corner = (RectTransform)ObjectTree.Read(json, "t").Roots[0].transform.GetChild(0);
+
+        Assert.Equal(new Vector3(-90, -30, 3), corner.localPosition);
+        Assert.Equal(new Vector2(10, 20), corner.anchoredPosition);
+        var reread = (RectTransform)ObjectTree.Read(ObjectTree.Write(null, [corner.parent!.gameObject]), "w").Roots[0].transform.GetChild(0);
+        Assert.Equal(corner.localPosition, reread.localPosition);
+    }
+
+    [Fact]
     public void AssetReferencesGoThroughTheResolver()
     {
         var texture = new NamedAsset { name = "logo" };

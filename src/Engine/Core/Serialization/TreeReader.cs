@@ -51,7 +51,7 @@ internal sealed class TreeReader
             throw new ObjectTreeException("the file has no \"objects\" array");
         var roots = new List<GameObject>();
         foreach (var item in objects.EnumerateArray())
-            roots.Add(ReadObject(item, string.Empty));
+            roots.Add(ReadObject(item, null, string.Empty));
         ResolveReferences();
         foreach (var component in components)
         {
@@ -61,7 +61,7 @@ internal sealed class TreeReader
         return new LoadedTree(name, roots);
     }
 
-    private GameObject ReadObject(JsonElement json, string parentPath)
+    private GameObject ReadObject(JsonElement json, Transform? parent, string parentPath)
     {
         var where = parentPath.Length == 0 ? "an object" : $"a child of '{parentPath}'";
         RequireObject(json, where, null);
@@ -83,6 +83,7 @@ internal sealed class TreeReader
             };
         }
         var gameObject = new GameObject(name, scene: null, rectTransform: isRect);
+        gameObject.transform.SetParent(parent, false);
         Register(json, gameObject, where);
         if (json.TryGetProperty("tag", out var tag))
             gameObject.tag = tag.ValueKind == JsonValueKind.String ? tag.GetString()! : throw new ObjectTreeException($"{where}: \"tag\" is not a string");
@@ -103,7 +104,7 @@ internal sealed class TreeReader
         {
             RequireArray(children, where, "children");
             foreach (var item in children.EnumerateArray())
-                ReadObject(item, path).transform.SetParent(gameObject.transform, false);
+                ReadObject(item, gameObject.transform, path);
         }
         if (json.TryGetProperty("active", out var active))
             gameObject.SetActive(active.ValueKind switch
@@ -115,40 +116,31 @@ internal sealed class TreeReader
         return gameObject;
     }
 
-    private void ReadTransform(JsonElement json, Transform transform, string where)
+    /// <summary>
+    /// Applies the pose in a fixed order, once the object hangs under its parent: the anchored position is
+    /// relative to the parent's rectangle, so it comes last and wins over the local position's x and y.
+    /// </summary>
+    private static void ReadTransform(JsonElement json, Transform transform, string where)
     {
         RequireObject(json, where, transform is RectTransform ? RectTransformKeys : TransformKeys);
-        foreach (var property in json.EnumerateObject())
-        {
-            var at = $"{where}.{property.Name}";
-            switch (property.Name)
-            {
-                case "localPosition":
-                    transform.localPosition = Read<Vector3>(property.Value, at);
-                    break;
-                case "localRotation":
-                    transform.localRotation = Read<Quaternion>(property.Value, at);
-                    break;
-                case "localScale":
-                    transform.localScale = Read<Vector3>(property.Value, at);
-                    break;
-                case "anchorMin":
-                    ((RectTransform)transform).anchorMin = Read<Vector2>(property.Value, at);
-                    break;
-                case "anchorMax":
-                    ((RectTransform)transform).anchorMax = Read<Vector2>(property.Value, at);
-                    break;
-                case "pivot":
-                    ((RectTransform)transform).pivot = Read<Vector2>(property.Value, at);
-                    break;
-                case "anchoredPosition":
-                    ((RectTransform)transform).anchoredPosition = Read<Vector2>(property.Value, at);
-                    break;
-                case "sizeDelta":
-                    ((RectTransform)transform).sizeDelta = Read<Vector2>(property.Value, at);
-                    break;
-            }
-        }
+        if (json.TryGetProperty("localPosition", out var position))
+            transform.localPosition = Read<Vector3>(position, where + ".localPosition");
+        if (json.TryGetProperty("localRotation", out var rotation))
+            transform.localRotation = Read<Quaternion>(rotation, where + ".localRotation");
+        if (json.TryGetProperty("localScale", out var scale))
+            transform.localScale = Read<Vector3>(scale, where + ".localScale");
+        if (transform is not RectTransform rect)
+            return;
+        if (json.TryGetProperty("anchorMin", out var anchorMin))
+            rect.anchorMin = Read<Vector2>(anchorMin, where + ".anchorMin");
+        if (json.TryGetProperty("anchorMax", out var anchorMax))
+            rect.anchorMax = Read<Vector2>(anchorMax, where + ".anchorMax");
+        if (json.TryGetProperty("pivot", out var pivot))
+            rect.pivot = Read<Vector2>(pivot, where + ".pivot");
+        if (json.TryGetProperty("sizeDelta", out var sizeDelta))
+            rect.sizeDelta = Read<Vector2>(sizeDelta, where + ".sizeDelta");
+        if (json.TryGetProperty("anchoredPosition", out var anchored))
+            rect.anchoredPosition = Read<Vector2>(anchored, where + ".anchoredPosition");
     }
 
     private static T Read<T>(JsonElement json, string where) =>
