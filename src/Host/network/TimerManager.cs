@@ -1,3 +1,5 @@
+using GameShell.startup;
+
 namespace GameShell.network;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace GameShell.network;
 /// <see cref="ITimerBehaviour.TimerUpdate"/> call and counts it in the entry's tick. Connections add and
 /// remove their connect time-out entries here.
 /// </summary>
-public class TimerManager
+public class TimerManager : Manager
 {
     private float interval;
     private readonly List<TimerInfo> objects = [];

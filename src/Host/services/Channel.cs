@@ -25,6 +25,14 @@ public sealed class Channel
     {
     }
 
+    /// <summary>No channel SDK is built yet, so this stays a development run: no channel and no item.</summary>
+    public void Initialize() => GameShell.Engine.Runtime.Log.Info("Channel: no channel SDK yet; running as a development build");
+
+    /// <summary>The quit operation of the channel item; nothing while there is none.</summary>
+    public void OnQuit()
+    {
+    }
+
     public bool IsChannel() => channelType != ChannelType.None;
 
     public int GetChannelID() => (int)channelType;

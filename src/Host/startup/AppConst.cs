@@ -1,3 +1,6 @@
+using GameShell.Engine.Runtime;
+using GameShell.platform;
+
 namespace GameShell.startup;
 
 /// <summary>
@@ -33,4 +36,11 @@ public static class AppConst
     public static string UserId = string.Empty;
     public static int SocketPort = 0;
     public static string SocketAddress = string.Empty;
+
+    /// <summary>"android", "ios", or the running platform's name in lower case.</summary>
+    public static string Platform =>
+        HostPlatform.IsAndroid ? "android" : HostPlatform.IsIOS ? "ios" : Application.platform.ToString().ToLowerInvariant();
+
+    /// <summary>The development root of editor runs: the application's data folder + "/GameShell".</summary>
+    public static string FrameworkRoot => Application.dataPath + "/" + AppName;
 }

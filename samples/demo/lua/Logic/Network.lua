@@ -1,0 +1,14 @@
+-- Connection events reach the scripts here, one call per event, in the order they were raised.
+Network = {}
+
+function Network.Start()
+    Util.Log("[lua] Network.Start")
+end
+
+function Network.Unload()
+    Util.Log("[lua] Network.Unload")
+end
+
+function Network.OnEvent(name, buffer)
+    Util.Log("[lua] Network.OnEvent " .. tostring(name))
+end

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Text;
+using GameShell.Engine.Core;
+using GameShell.Engine.Net;
+using GameShell.Engine.Runtime;
+using GameShell.helpers;
+using GameShell.platform;
+using GameShell.ui;
+
+namespace GameShell.startup;
+
+/// <summary>
+/// The start-up driver: reads the start-up configuration, builds the lists to extract and to update,
+/// waits for the preload group, prepares the content and hands over to the scripts. It stays alive to
+/// forward application notices and to shut the scripts down.
+/// </summary>
+public partial class GameManager : Manager
+{
+    private const string HostEventModule = "ApplicationEvent";
+    private const string HostEventFunction = "HostEvent";
+
+    public List<string> downloadFiles = new();
+    public List<ResourceConfig> updateResourceConfigList = new();
+    public int extractResourceIndex = -1;
+    public List<ResourceConfig> extractResourceConfigList = new();
+    public int serverResourcesVersion;
+    public int localResourcesVersion;
+    public int localAppVersion;
+    public int serverAppVersion;
+    public string fileConfigName = "files.txt";
+    public string bundleFileConfigName = "bundlefiles.txt";
+    public byte[]? codeBytes;
+    public byte[]? resourceBytes;
+    public ScreenMatch? screenMatch;
+    public List<FileData> downloads = new();
+
+    /// <summary>How far start-up has come.</summary>
+    public StartupState State { get; private set; } = StartupState.Booting;
+
+    /// <summary>Why start-up stopped, when it did.</summary>
+    public string? FailureReason { get; private set; }
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        Application.targetFrameRate = AppConst.GameFrameRate;
+        screenMatch = new ScreenMatch();
+        screenMatch.Match();
+
+        if (HostPlatform.IsEditor)
+        {
+            AppConst.DebugMode = true;
+            AppConst.UpdateMode = false;
+            AppConst.LogText = false;
+            Init();
+        }
+        else
+        {
+            StartCoroutine(ReadStartupConfiguration());
+        }
+    }
+
+    private IEnumerator ReadStartupConfiguration()
+    {
+        var file = Util.AppContentPath() + AppConst.PlatfromFileName;
+        var text = string.Empty;
+        if (HostPlatform.IsAndroid)
+        {
+            using var request = UrlRequest.Get(file);
+            yield return request;
+            if (!string.IsNullOrEmpty(request.error))
+                Log.Error(file + ",获取出错:" + request.error);
+            else if (request.isDone)
+                text = Encoding.UTF8.GetString(request.bytes);
+        }
+        else
+        {
+            try
+            {
+                text = File.ReadAllText(file);
+            }
+            catch (Exception e)
+            {
+                Log.Error(file + ",获取出错:" + e.Message);
+            }
+        }
+
+        if (!StartupConfiguration.Apply(file, text))
+        {
+            Fail("the start-up configuration " + file + " could not be applied");
+            yield break;
+        }
+        AppConst.DebugMode = false;
+        AppConst.UpdateMode = !HostPlatform.IsWindowsPlayer;
+        AppConst.LogText = true;
+        if (AppConst.Release)
+        {
+            AppConst.LogText = false;
+            Log.Enabled = false;
+        }
+        Init();
+    }
+
+    public void Init()
+    {
+        if (AppConst.LogText)
+            gameObject.AddComponent<OutLog>();
+
+        var resources = ResManager!;
+        var dataRoot = Util.DataPath;
+        var dataPlatform = dataRoot + resources.platformName + "/";
+        var packageRoot = Util.AppContentPath();
+        var packagePlatform = packageRoot + resources.platformName + "/";
+        var serverRoot = AppConst.WebUrl;
+        var serverPlatform = serverRoot + resources.platformName + "/";
+        updateResourceConfigList = new List<ResourceConfig>
+        {
+            new(dataPlatform, serverPlatform, bundleFileConfigName, true),
+            new(dataRoot, serverRoot, fileConfigName, true),
+        };
+        extractResourceConfigList = new List<ResourceConfig>
+        {
+            new(dataRoot, packageRoot, fileConfigName, true),
+            new(dataPlatform, packagePlatform, bundleFileConfigName, false),
+        };
+        State = StartupState.Configured;
+
+        if (resources.preloaded)
+        {
+            StartGame();
+        }
+        else
+        {
+            State = StartupState.WaitingForPreload;
+            resources.initializePreloadCalls.Add(StartGame);
+        }
+    }
+
+    public void StartGame()
+    {
+        State = StartupState.Preparing;
+        Loading.instance.ShowLoadingWithoutProgress("正在准备...");
+        if (AppConst.UpdateMode)
+            StartCoroutine(CheckExtractResource());
+        else
+            OnResourceInited();
+    }
+
+    /// <summary>Hands over to the scripts; a script error here stops start-up and is passed on.</summary>
+    public void OnResourceInited()
+    {
+        try
+        {
+            var lua = LuaManager!;
+            lua.InitStart();
+            lua.DoFile("Logic/Game");
+            lua.DoFile("Logic/Network");
+            NetManager!.OnInit();
+            Util.CallMethod("Game", "OnInitOK");
+            State = StartupState.HandedOver;
+        }
+        catch (Exception e)
+        {
+            Fail(e.Message);
+            throw;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => SendHostEvent("OnApplicationPause");
+
+    protected override void OnApplicationFocus(bool focused) => SendHostEvent("OnApplicationFocus");
+
+    protected override void OnApplicationQuit() => SendHostEvent("OnApplicationQuit");
+
+    protected override void OnDestroy()
+    {
+        SendHostEvent("OnDestroy");
+        if (NetManager != null)
+            NetManager.Unload();
+        if (LuaManager != null)
+            LuaManager.Close();
+        Log.Info("~GameManager was destroyed");
+    }
+
+    private static void SendHostEvent(string name) => Util.CallMethod(HostEventModule, HostEventFunction, name);
+
+    private void Fail(string reason)
+    {
+        FailureReason = reason;
+        Log.Error("start-up stopped: " + reason);
+    }
+}

@@ -1,0 +1,99 @@
+using GameShell.Engine.Runtime;
+using GameShell.platform;
+using GameShell.Scripting;
+
+namespace GameShell.startup;
+
+/// <summary>
+/// The script runtime manager (registry name "LuaScriptMgr"): owns the Lua state and its file reader,
+/// starts the scripts, runs files and functions by name and drives the scripts' frame hooks.
+/// </summary>
+public class LuaManager : Manager
+{
+    private const string MainFile = "Main.lua";
+    private const string MainFunction = "Main";
+
+    private readonly LuaLoader loader = new();
+    private LuaState? lua;
+    private ScriptLooper? looper;
+
+    /// <summary>The file reader every script load goes through.</summary>
+    public LuaLoader Loader => loader;
+
+    /// <summary>The running state; null once closed.</summary>
+    public LuaState? State => lua;
+
+    protected override void Awake()
+    {
+        lua = new LuaState(new LuaStateOptions
+        {
+            Loader = LoadScript,
+            EnableDebugLibrary = HostPlatform.IsEditor,
+            Print = Log.Info,
+        });
+        HostBindings.Register(lua);
+    }
+
+    /// <summary>Sets the search folders, runs "Main.lua" and its global Main, then starts the frame hooks.</summary>
+    public void InitStart()
+    {
+        InitLuaPath();
+        DoFile(MainFile);
+        CallFunction(MainFunction);
+        StartLooper();
+    }
+
+    public object?[] DoFile(string filename) => lua == null ? Array.Empty<object?>() : lua.DoFile(filename);
+
+    /// <summary>Calls the script function at a dotted path; nothing when the runtime is closed or the function is missing.</summary>
+    public object?[] CallFunction(string funcName, params object?[] args) =>
+        lua == null ? Array.Empty<object?>() : lua.CallFunction(funcName, args);
+
+    public void LuaGC()
+    {
+        if (lua != null)
+            lua.CollectGarbage();
+    }
+
+    public void Close()
+    {
+        if (looper != null)
+        {
+            DestroyImmediate(looper);
+            looper = null;
+        }
+        lua?.Dispose();
+        lua = null;
+    }
+
+    protected override void OnDestroy() => Close();
+
+    private void InitLuaPath()
+    {
+        if (AppConst.DebugMode)
+        {
+            loader.AddSearchPath(AppConst.FrameworkRoot + "/Lua");
+            loader.AddSearchPath(AppConst.FrameworkRoot + "/Library/Lua");
+        }
+        else
+        {
+            loader.AddSearchPath(Util.DataPath + "lua");
+        }
+    }
+
+    private void StartLooper()
+    {
+        if (looper != null)
+            return;
+        looper = gameObject.AddComponent<ScriptLooper>();
+        looper.Bind(lua!);
+    }
+
+    private ScriptChunk? LoadScript(string name)
+    {
+        var source = loader.ReadFile(name);
+        if (source == null)
+            throw new FileNotFoundException(loader.NotFoundMessage(name));
+        return new ScriptChunk(source, "@" + name);
+    }
+}

@@ -1,0 +1,71 @@
+using GameShell.Engine.Runtime;
+using GameShell.platform;
+
+namespace GameShell.startup;
+
+/// <summary>Calls into the scripts, paths, memory and environment checks.</summary>
+public static partial class Util
+{
+    /// <summary>
+    /// Calls the script function module.func and returns its results; nothing is called, and nothing
+    /// returned, when the script runtime manager is not registered or the function does not exist.
+    /// </summary>
+    public static object?[] CallMethod(string module, string func, params object?[] args)
+    {
+        var runtime = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua);
+        return runtime == null ? Array.Empty<object?>() : runtime.CallFunction(module + "." + func, args);
+    }
+
+    public static void ClearMemory()
+    {
+        GC.Collect();
+        var runtime = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua);
+        if (runtime != null)
+            runtime.LuaGC();
+    }
+
+    /// <summary>The writable data folder, ending in "/"; evaluated on every call.</summary>
+    public static string DataPath
+    {
+        get
+        {
+            var folder = AppConst.AppName.ToLowerInvariant();
+            if (HostPlatform.IsMobile)
+                return Application.persistentDataPath + "/" + folder + "/";
+            if (HostPlatform.IsWindowsPlayer || (AppConst.DebugMode && HostPlatform.IsEditor))
+                return Application.streamingAssetsPath + "/";
+            if (HostPlatform.IsOSXEditor)
+            {
+                var dataPath = Application.dataPath;
+                return dataPath[..(dataPath.LastIndexOf('/') + 1)] + folder + "/";
+            }
+            return "c:/" + folder + "/";
+        }
+    }
+
+    /// <summary>The package content folder; on android a jar URL that only a fetch can read.</summary>
+    public static string AppContentPath()
+    {
+        if (HostPlatform.IsAndroid)
+            return "jar:file://" + Application.dataPath + "!/assets/";
+        if (HostPlatform.IsIOS)
+            return Application.dataPath + "/Raw/";
+        return Application.dataPath + "/StreamingAssets/";
+    }
+
+    public static bool CheckEnvironment() => true;
+
+    /// <summary>0 outside editor runs; in one, -1 without packaged content and -2 without generated bindings.</summary>
+    public static int CheckRuntimeFile()
+    {
+        if (!HostPlatform.IsEditor)
+            return 0;
+        var content = Application.dataPath + "/StreamingAssets/";
+        if (!Directory.Exists(content) || !Directory.EnumerateFileSystemEntries(content).Any() || !File.Exists(content + "files.txt"))
+            return -1;
+        var bindings = AppConst.FrameworkRoot + "/Bindings/";
+        if (!Directory.Exists(bindings) || !Directory.EnumerateFileSystemEntries(bindings).Any())
+            return -2;
+        return 0;
+    }
+}

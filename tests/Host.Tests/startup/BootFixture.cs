@@ -1,0 +1,85 @@
+using GameShell.assets;
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.startup;
+
+namespace Host.Tests.startup;
+
+/// <summary>
+/// A fresh world on the manual clock with the first scene's objects, a platform profile over temporary
+/// folders and the process-wide start-up settings back at their initial values.
+/// </summary>
+public sealed class BootFixture : IDisposable
+{
+    public const double FrameTime = 1.0 / 30;
+
+    private readonly string root;
+
+    public BootFixture(string profile)
+    {
+        root = Path.Combine(Path.GetTempPath(), "gameshell-boot-" + Guid.NewGuid().ToString("N"));
+        Player = new Player(new ManualClock());
+        Application.UseProfile(PlatformProfile.ForDesktop(profile, root + "/install", root + "/user"));
+        ResetSettings();
+        AppFacade.Reset();
+        Log.Enabled = true;
+
+        GameManagerObject = new GameObject("GameManager");
+        var sdkRoot = new GameObject("SdkRoot");
+        new GameObject("ChannelSdk").transform.SetParent(sdkRoot.transform);
+        new GameObject("VoiceSdk").transform.SetParent(sdkRoot.transform);
+        BootObject = new GameObject("Boot");
+    }
+
+    public Player Player { get; }
+
+    public GameObject GameManagerObject { get; }
+
+    public GameObject BootObject { get; }
+
+    /// <summary>Where the package content of the profile lies on this desktop.</summary>
+    public string PackageContent => Application.streamingAssetsPath;
+
+    public GameManager? Driver => AppFacade.Instance.GetManager<GameManager>(ManagerName.Game);
+
+    public ResourceManager? Resources => AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource);
+
+    public void WritePackageFile(string name, string text)
+    {
+        Directory.CreateDirectory(PackageContent);
+        File.WriteAllText(PackageContent + "/" + name, text);
+    }
+
+    /// <summary>Writes encrypted scripts into a folder the loader searches for the running profile.</summary>
+    public void WriteScript(string scriptFolder, string name, string source)
+    {
+        var path = scriptFolder + "/" + name;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, GameShell.assets.Encrypt.DesEncrypt(source, GameShell.assets.Encrypt.KEY));
+    }
+
+    public void Boot() => BootObject.AddComponent<Main>();
+
+    public void RunFrames(int count) => Player.RunFrames(count, FrameTime);
+
+    public void Dispose()
+    {
+        Player.Quit();
+        AppFacade.Reset();
+        ResetSettings();
+        Log.Enabled = true;
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+    }
+
+    private static void ResetSettings()
+    {
+        AppConst.DebugMode = false;
+        AppConst.LogText = true;
+        AppConst.UpdateMode = true;
+        AppConst.WebUrl = string.Empty;
+        AppConst.Release = false;
+        AppConst.PlatformName = string.Empty;
+        AppConst.IPAddress = string.Empty;
+    }
+}
