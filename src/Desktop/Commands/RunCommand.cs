@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Reflection;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.platform;
 
 namespace GameShell.Desktop.Commands;
 
@@ -19,8 +20,17 @@ internal static class RunCommand
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames on a manual clock, then exit (default: run in real time until the game quits)." };
         var scene = new Option<string?>("--scene") { Description = "The scene file to load." };
-        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene };
-        command.SetAction(parse => Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene)));
+        var package = new Option<DirectoryInfo?>("--package") { Description = "A built package to boot from its first scene." };
+        var profile = new Option<string>("--profile")
+        {
+            Description = "The platform profile the package runs as: " + string.Join(", ", PlatformProfile.Names) + ".",
+            DefaultValueFactory = _ => PlatformProfile.AndroidName,
+        };
+        profile.AcceptOnlyFromAmong([.. PlatformProfile.Names]);
+        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile };
+        command.SetAction(parse => parse.GetValue(package) is { } packageDir
+            ? RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!)
+            : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene)));
         return command;
     }
 
@@ -61,6 +71,26 @@ internal static class RunCommand
         }
         player.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// Boots a package's first scene headless for the given frames; a start-up that has not handed over to
+    /// the scripts by then fails with its reason.
+    /// </summary>
+    private static int RunPackage(bool headless, int? frames, string packageDir, string profileName)
+    {
+        if (!headless)
+            return Fail("the window backend is not part of this build yet; run with --headless");
+        if (frames is not { } count || count < 0)
+            return Fail("--frames N is required with --package, and must not be negative");
+
+        var player = new Player(new ManualClock());
+        if (!PackageRun.Load(packageDir, profileName, out var error))
+            return Fail(error!);
+        player.RunFrames(count);
+        var reason = PackageRun.FailureReason();
+        player.Quit();
+        return reason is null ? 0 : Fail(reason);
     }
 
     /// <summary>The host's components may appear in scene files by name.</summary>

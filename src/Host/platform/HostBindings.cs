@@ -75,8 +75,8 @@ public static class HostBindings
         lua.RegisterStatic(nameof(ReleaseConfig), b => b
             .StaticProperty(nameof(ReleaseConfig.Release), () => ReleaseConfig.Release, v => ReleaseConfig.Release = v)
             .StaticProperty(nameof(ReleaseConfig.NetWork), () => ReleaseConfig.NetWork, v => ReleaseConfig.NetWork = v));
-        lua.RegisterEnum<ReleaseConfig.ReleaseEnum>(nameof(ReleaseConfig.ReleaseEnum));
-        lua.RegisterEnum<ReleaseConfig.NetWorkEnum>(nameof(ReleaseConfig.NetWorkEnum));
+        lua.RegisterEnum<ReleaseConfig.ReleaseEnum>(nameof(ReleaseConfig) + "." + nameof(ReleaseConfig.ReleaseEnum));
+        lua.RegisterEnum<ReleaseConfig.NetWorkEnum>(nameof(ReleaseConfig) + "." + nameof(ReleaseConfig.NetWorkEnum));
     }
 
     private static void RegisterUtil(LuaState lua)

@@ -42,6 +42,7 @@ public partial class GameManager : Manager
 
     protected override void Awake()
     {
+        Log.Info("GameManager: creation step");
         DontDestroyOnLoad(gameObject);
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         Application.targetFrameRate = AppConst.GameFrameRate;
@@ -104,6 +105,7 @@ public partial class GameManager : Manager
 
     public void Init()
     {
+        Log.Info("GameManager: Init");
         if (AppConst.LogText)
             gameObject.AddComponent<OutLog>();
 
@@ -139,6 +141,7 @@ public partial class GameManager : Manager
 
     public void StartGame()
     {
+        Log.Info("GameManager: StartGame");
         State = StartupState.Preparing;
         Loading.instance.ShowLoadingWithoutProgress("正在准备...");
         if (AppConst.UpdateMode)
@@ -150,6 +153,7 @@ public partial class GameManager : Manager
     /// <summary>Hands over to the scripts; a script error here stops start-up and is passed on.</summary>
     public void OnResourceInited()
     {
+        Log.Info("GameManager: handing over to the scripts");
         try
         {
             var lua = LuaManager!;
@@ -159,6 +163,7 @@ public partial class GameManager : Manager
             NetManager!.OnInit();
             Util.CallMethod("Game", "OnInitOK");
             State = StartupState.HandedOver;
+            Log.Info("GameManager: the scripts own the game");
         }
         catch (Exception e)
         {

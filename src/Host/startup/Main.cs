@@ -12,6 +12,7 @@ public class Main : Behaviour
 
     protected override void Start()
     {
+        Log.Info("Main: boot");
         Application.runInBackground = true;
         if (HostPlatform.IsAndroid)
             gameObject.AddComponent<CrashReportPlugin>();
