@@ -1,17 +1,160 @@
 using System.Collections;
+using System.Text;
+using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
+using GameShell.platform;
 
 namespace GameShell.startup;
 
+/// <summary>
+/// First-run extraction: when the data root has no version file, or the package carries newer content,
+/// the lists, the script archive and the version file move from the package into the data root.
+/// The version file goes last, so an interrupted extraction runs again on the next start.
+/// </summary>
 public partial class GameManager
 {
-    /// <summary>
-    /// First-run extraction and the update check are not built yet: this step says so and goes
-    /// straight on to the hand-over.
-    /// </summary>
+    private const string ScriptArchive = "lua.zip";
+    private const string ExtractingTip = "游戏初始化中...";
+
     private IEnumerator CheckExtractResource()
     {
-        Log.Info("extraction and update check are not built yet; going on with the installed content");
+        var installedVersionFile = Util.DataPath + AppConst.VersionFileName;
+        if (!File.Exists(installedVersionFile)
+            || !VersionFile.TryParse(VersionFile.Read(installedVersionFile), out var installedApp, out var installedResources))
+        {
+            // No installed version, or one that no longer reads: the installed content cannot be trusted.
+            NextExtractResource();
+            yield break;
+        }
+
+        var packageVersionFile = Util.AppContentPath() + AppConst.VersionFileName;
+        var packageText = string.Empty;
+        if (HostPlatform.IsAndroid)
+        {
+            using var request = UrlRequest.Get(packageVersionFile);
+            yield return request;
+            if (!string.IsNullOrEmpty(request.error))
+                Log.Error(packageVersionFile + ",获取出错:/n" + request.error);
+            else
+                packageText = Encoding.UTF8.GetString(request.bytes);
+        }
+        else
+        {
+            try
+            {
+                packageText = File.ReadAllText(packageVersionFile);
+            }
+            catch (Exception e)
+            {
+                Log.Error(packageVersionFile + ",获取出错:/n" + e.Message);
+            }
+        }
+
+        var extract = false;
+        if (packageText.Length > 0)
+        {
+            if (VersionFile.TryParse(packageText, out _, out var packageResources))
+                extract = installedApp < AppConst.BundleVersion || installedResources < packageResources;
+            else
+                Log.Error(packageVersionFile + " is not a version file: " + packageText);
+        }
+        if (extract)
+            NextExtractResource();
+        else
+            StartCoroutine(CheckUpdateResource());
+    }
+
+    private void NextExtractResource()
+    {
+        Loading.instance.SetTip(ExtractingTip);
+        extractResourceIndex++;
+        if (extractResourceIndex < extractResourceConfigList.Count)
+        {
+            StartCoroutine(OnExtractResourceCoroutine(extractResourceConfigList[extractResourceIndex]));
+            return;
+        }
+        StartCoroutine(FinishedExtractResource());
+    }
+
+    private IEnumerator OnExtractResourceCoroutine(ResourceConfig config)
+    {
+        if (Directory.Exists(config.dataPath))
+            Directory.Delete(config.dataPath, recursive: true);
+        Directory.CreateDirectory(config.dataPath);
+
+        var source = config.url + config.configName;
+        var destination = config.dataPath + config.configName;
+        if (File.Exists(destination))
+            File.Delete(destination);
+        var message = "正在解包文件:>" + config.configName;
+        Log.Info(message);
+        facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, message);
+        yield return CopyFromPackage(source, destination);
+        yield return null;
+
+        if (!config.needParse)
+        {
+            NextExtractResource();
+            yield break;
+        }
+
+        var archive = Util.DataPath + ScriptArchive;
+        yield return CopyFromPackage(Util.AppContentPath() + ScriptArchive, archive);
+        Ziper.UnZip(archive, Util.DataPath);
+        yield return null;
+        NextExtractResource();
+    }
+
+    private IEnumerator FinishedExtractResource()
+    {
+        var source = Util.AppContentPath() + AppConst.VersionFileName;
+        var destination = Util.DataPath + AppConst.VersionFileName;
+        if (HostPlatform.IsAndroid)
+        {
+            yield return CopyFromPackage(source, destination);
+        }
+        else
+        {
+            try
+            {
+                File.Copy(source, destination, overwrite: true);
+            }
+            catch (Exception e)
+            {
+                Loading.instance.SetTip(e.ToString());
+                Fail("extraction could not install " + destination + ": " + e.Message);
+                throw;
+            }
+        }
+        yield return null;
+
+        Loading.instance.SetTip("游戏初始化完成...");
+        facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, "解包完成!!");
+        StartCoroutine(CheckUpdateResource());
+    }
+
+    /// <summary>
+    /// One package file to the data folder: fetched on android (a failed fetch writes an empty file), copied
+    /// elsewhere. A copy that throws ends the extraction task.
+    /// </summary>
+    private static IEnumerator CopyFromPackage(string source, string destination)
+    {
+        if (!HostPlatform.IsAndroid)
+        {
+            File.Copy(source, destination, overwrite: true);
+            yield break;
+        }
+        using var request = UrlRequest.Get(source);
+        yield return request;
+        if (request.isDone)
+            File.WriteAllBytes(destination, request.bytes);
+        yield return null;
+    }
+
+    /// <summary>The update check is not built yet: this step says so and hands over with the installed content.</summary>
+    private IEnumerator CheckUpdateResource()
+    {
+        Log.Info("update check is not built yet; going on with the installed content");
         yield return null;
         OnResourceInited();
     }
