@@ -87,7 +87,7 @@ internal static class RunCommand
         var player = new Player(new ManualClock());
         if (!PackageRun.Load(packageDir, profileName, out var error))
             return Fail(error!);
-        player.RunFrames(count);
+        PackageRun.RunFrames(player, count);
         var reason = PackageRun.FailureReason();
         player.Quit();
         return reason is null ? 0 : Fail(reason);

@@ -35,6 +35,20 @@ public static class PackageRun
         return true;
     }
 
+    /// <summary>
+    /// Runs frames on the manual clock. Package reads and fetches complete on worker threads in real time,
+    /// so while start-up is still on its way each frame also gives them a millisecond.
+    /// </summary>
+    public static void RunFrames(Player player, int count)
+    {
+        for (var i = 0; i < count && !player.HasQuit; i++)
+        {
+            player.RunFrames(1);
+            if (IsStartingUp())
+                Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Why start-up has not handed over to the scripts, or null once it has.</summary>
     public static string? FailureReason()
     {
@@ -44,5 +58,11 @@ public static class PackageRun
         if (driver.State == StartupState.HandedOver)
             return null;
         return driver.FailureReason ?? "start-up did not reach the scripts (it stopped at " + driver.State + ")";
+    }
+
+    private static bool IsStartingUp()
+    {
+        var driver = AppFacade.Instance.GetManager<GameManager>(ManagerName.Game);
+        return driver != null && driver.State != StartupState.HandedOver && driver.FailureReason == null;
     }
 }

@@ -27,6 +27,7 @@ public static class TestPackage
         try
         {
             var luaFolder = Path.Combine(staging, "lua");
+            Directory.CreateDirectory(luaFolder);
             var lines = new List<string>();
             foreach (var (name, source) in scripts)
             {

@@ -1,0 +1,98 @@
+using System.IO.Compression;
+using GameShell.Engine.Runtime;
+using GameShell.platform;
+using GameShell.startup;
+
+namespace Host.Tests.startup;
+
+/// <summary>The demo's first scene and scripts booted from a package, as `gameshell run --package` does.</summary>
+[Collection(StartupCollection.Name)]
+public class PackageRunTests : IDisposable
+{
+    private readonly string package = Path.Combine(Path.GetTempPath(), "gameshell-package-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture log = new();
+    private Player? player;
+
+    public void Dispose()
+    {
+        player?.Quit();
+        log.Dispose();
+        AppFacade.Reset();
+        Log.Enabled = true;
+        if (Directory.Exists(package))
+            Directory.Delete(package, recursive: true);
+    }
+
+    /// <summary>Lays the demo out as a package of the profile: a folder, or for android an apk-like zip with the content under assets/.</summary>
+    private void BuildDemoPackage(string profileName, IReadOnlyDictionary<string, string> scripts)
+    {
+        var profile = PackageRun.Profile(package, profileName);
+        var content = profileName == PlatformProfile.AndroidName ? Path.Combine(package, "staging") : profile.StreamingAssetsPath;
+        var folder = profileName switch { "android" => "android", "ios" => "ios", _ => "windows" };
+        TestPackage.WriteContent(content, folder, scripts, 1);
+        Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+        File.Copy(Path.Combine(TestPackage.RepositoryRoot(), "samples", "demo", "Scenes", "Boot.json"), Path.Combine(content, "Scenes", "Boot.json"));
+        if (profileName == PlatformProfile.WindowsName)
+            Assert.True(Ziper.UnZip(Path.Combine(content, "lua.zip"), content));
+        if (profileName != PlatformProfile.AndroidName)
+            return;
+        using (var apk = ZipFile.Open(profile.DataPath, ZipArchiveMode.Create))
+        {
+            foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
+                apk.CreateEntryFromFile(file, "assets/" + Path.GetRelativePath(content, file).Replace('\\', '/'));
+        }
+        Directory.Delete(content, recursive: true);
+    }
+
+    private string? Run(string profileName, int frames)
+    {
+        player = new Player(new ManualClock());
+        AppFacade.Reset();
+        Assert.True(PackageRun.Load(package, profileName, out var error), error);
+        PackageRun.RunFrames(player, frames);
+        return PackageRun.FailureReason();
+    }
+
+    [Theory]
+    [InlineData("android")]
+    [InlineData("ios")]
+    [InlineData("windows")]
+    public void The_demo_boots_from_its_package_and_the_scripts_take_over(string profileName)
+    {
+        BuildDemoPackage(profileName, TestPackage.DemoScripts());
+
+        Assert.Null(Run(profileName, 300));
+
+        var lines = log.Lines;
+        Assert.Contains("IPAddress:127.0.0.1,WebUrl:http://127.0.0.1:8600/,Release:False,PlatformName:test", lines);
+        Assert.Equal(
+            new[] { "Main: boot", "GameManager: creation step", "GameManager: Init", "GameManager: StartGame", "GameManager: handing over to the scripts",
+                "[lua] Main", "[lua] Network.Start", "[lua] Game.OnInitOK test", "GameManager: the scripts own the game", "[lua] Update" },
+            lines.Where(l => l.StartsWith("Main:", StringComparison.Ordinal) || l.StartsWith("GameManager:", StringComparison.Ordinal)
+                || l is "[lua] Main" or "[lua] Network.Start" or "[lua] Game.OnInitOK test" or "[lua] Update"));
+
+        player!.NotifyPause(true);
+        Assert.Contains("[lua] ApplicationEvent.HostEvent OnApplicationPause", log.Lines);
+    }
+
+    [Fact]
+    public void A_package_without_scripts_fails_with_the_loader_message()
+    {
+        BuildDemoPackage("ios", new Dictionary<string, string>());
+
+        var reason = Run("ios", 300);
+
+        Assert.StartsWith("cannot open Main.lua: No such file or directory", reason);
+        Assert.Contains("/user/persistent/gameshell/lua/Main.lua'", reason);
+    }
+
+    [Fact]
+    public void A_package_without_its_first_scene_cannot_be_loaded()
+    {
+        Directory.CreateDirectory(package);
+        player = new Player(new ManualClock());
+
+        Assert.False(PackageRun.Load(package, "android", out var error));
+        Assert.Contains("base.apk", error);
+    }
+}
