@@ -32,8 +32,7 @@ public static class ComponentTypes
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null)
                 continue;
-            var constructor = type.GetConstructor(Type.EmptyTypes)!;
-            Register(type, () => (Component)constructor.Invoke(null));
+            Register(type, () => (Component)Activator.CreateInstance(type)!);
         }
     }
 
@@ -46,8 +45,6 @@ public static class ComponentTypes
             return factory();
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete component type", nameof(type));
-        var created = (Component)(Activator.CreateInstance(type)
-            ?? throw new ArgumentException($"{type.FullName} cannot be created", nameof(type)));
-        return created;
+        return (Component)Activator.CreateInstance(type)!;
     }
 }
