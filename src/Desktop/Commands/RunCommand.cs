@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Reflection;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
@@ -51,7 +50,7 @@ internal static class RunCommand
         if (frames is < 0)
             return Fail($"--frames must not be negative (was {frames})");
 
-        RegisterGameComponents();
+        HostComponents.Register();
         var player = new Player(frames is null ? new RealtimeClock() : new ManualClock());
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
@@ -91,18 +90,6 @@ internal static class RunCommand
         var reason = PackageRun.FailureReason();
         player.Quit();
         return reason is null ? 0 : Fail(reason);
-    }
-
-    /// <summary>The host's components may appear in scene files by name.</summary>
-    private static void RegisterGameComponents()
-    {
-        try
-        {
-            ComponentTypes.RegisterAssembly(Assembly.Load("GameShell"));
-        }
-        catch (FileNotFoundException)
-        {
-        }
     }
 
     private static string? FindUpwards(string relativePath)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.startup;
@@ -6,33 +7,29 @@ namespace GameShell.platform;
 
 /// <summary>
 /// Runs a built package on this desktop under a platform profile: the package folder is the install
-/// root, writable data goes to its "user" folder, and the first scene comes from the package content.
+/// root, writable data goes to its "user" folder, and the first scene is the file its "package.json" names.
 /// </summary>
 public static class PackageRun
 {
-    /// <summary>The first scene's file in the package content root.</summary>
-    public const string FirstSceneFile = "Scenes/Boot.json";
+    /// <summary>What the content build writes beside the package: its profile and its first scene.</summary>
+    public const string DescriptionFile = "package.json";
 
-    private const string FirstSceneName = "Boot";
+    /// <summary>The first scene of a package whose description names none.</summary>
+    public const string DefaultFirstScene = "Scenes/Boot.json";
 
     /// <summary>The profile over a package folder: its install data and its writable "user" folder.</summary>
     public static PlatformProfile Profile(string packageDir, string profileName) =>
         PlatformProfile.ForDesktop(profileName, packageDir, Path.Combine(packageDir, "user"));
 
-    /// <summary>
-    /// Points the platform profile at the package and queues its first scene for the next frame;
-    /// false with the reason when the scene cannot be read.
-    /// </summary>
+    /// <summary>Points the platform profile at the package and loads its first scene; false with the reason when it cannot.</summary>
     public static bool Load(string packageDir, string profileName, out string? error)
     {
+        var scene = FirstScenePath(packageDir, profileName, out error);
+        if (scene == null)
+            return false;
         Application.UseProfile(Profile(packageDir, profileName));
         HostComponents.Register();
-        var json = PackageFiles.ReadText(FirstSceneFile, out error);
-        if (json == null)
-            return false;
-        SceneManager.RegisterScene(FirstSceneName, () => json);
-        SceneManager.LoadScene(FirstSceneName);
-        return true;
+        return SceneManager.LoadSceneFile(scene, out error);
     }
 
     /// <summary>
@@ -64,5 +61,30 @@ public static class PackageRun
     {
         var driver = AppFacade.Instance.GetManager<GameManager>(ManagerName.Game);
         return driver != null && driver.State != StartupState.HandedOver && driver.FailureReason == null;
+    }
+
+    private static string? FirstScenePath(string packageDir, string profileName, out string? error)
+    {
+        error = null;
+        var description = Path.Combine(packageDir, DescriptionFile);
+        if (!File.Exists(description))
+            return Path.Combine(packageDir, DefaultFirstScene);
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(description));
+            var root = document.RootElement;
+            if (root.TryGetProperty("profile", out var built) && built.GetString() != profileName)
+            {
+                error = description + ": the package is built for the " + built.GetString() + " profile, not " + profileName;
+                return null;
+            }
+            var scene = root.TryGetProperty("firstScene", out var named) ? named.GetString() : null;
+            return Path.Combine(packageDir, string.IsNullOrEmpty(scene) ? DefaultFirstScene : scene);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
+        {
+            error = description + " is not a package description: " + e.Message;
+            return null;
+        }
     }
 }

@@ -111,18 +111,17 @@ public partial class GameManager
         var destination = Util.DataPath + AppConst.VersionFileName;
         if (HostPlatform.IsAndroid)
         {
-            yield return CopyFromPackage(source, destination);
+            yield return FetchFromPackage(source, destination);
         }
         else
         {
             try
             {
-                File.Copy(source, destination, overwrite: true);
+                CopyPackageFile(source, destination);
             }
             catch (Exception e)
             {
                 Loading.instance.SetTip(e.ToString());
-                Fail("extraction could not install " + destination + ": " + e.Message);
                 throw;
             }
         }
@@ -133,22 +132,37 @@ public partial class GameManager
         StartCoroutine(CheckUpdateResource());
     }
 
-    /// <summary>
-    /// One package file to the data folder: fetched on android (a failed fetch writes an empty file), copied
-    /// elsewhere. A copy that throws ends the extraction task.
-    /// </summary>
-    private static IEnumerator CopyFromPackage(string source, string destination)
+    /// <summary>One package file to the data folder: fetched on android, copied elsewhere.</summary>
+    private IEnumerator CopyFromPackage(string source, string destination)
     {
-        if (!HostPlatform.IsAndroid)
-        {
-            File.Copy(source, destination, overwrite: true);
-            yield break;
-        }
+        if (HostPlatform.IsAndroid)
+            return FetchFromPackage(source, destination);
+        CopyPackageFile(source, destination);
+        return Array.Empty<object>().GetEnumerator();
+    }
+
+    /// <summary>A fetch that fails yields no bytes and so writes an empty file; extraction goes on.</summary>
+    private static IEnumerator FetchFromPackage(string source, string destination)
+    {
         using var request = UrlRequest.Get(source);
         yield return request;
         if (request.isDone)
             File.WriteAllBytes(destination, request.bytes);
         yield return null;
+    }
+
+    /// <summary>A copy that throws ends the extraction task, and start-up with it.</summary>
+    private void CopyPackageFile(string source, string destination)
+    {
+        try
+        {
+            File.Copy(source, destination, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            FailureReason ??= "extraction could not copy " + source + ": " + e.Message;
+            throw;
+        }
     }
 
     /// <summary>The update check is not built yet: this step says so and hands over with the installed content.</summary>

@@ -5,6 +5,7 @@ using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.helpers;
 using GameShell.platform;
+using GameShell.Scripting;
 using GameShell.ui;
 
 namespace GameShell.startup;
@@ -167,7 +168,8 @@ public partial class GameManager : Manager
         }
         catch (Exception e)
         {
-            Fail(e.Message);
+            // The caller logs the error itself; start-up only keeps the reason, without a script traceback.
+            FailureReason ??= e is LuaScriptException script ? script.LuaMessage : e.Message;
             throw;
         }
     }
@@ -192,7 +194,7 @@ public partial class GameManager : Manager
 
     private void Fail(string reason)
     {
-        FailureReason = reason;
+        FailureReason ??= reason;
         Log.Error("start-up stopped: " + reason);
     }
 }

@@ -30,8 +30,8 @@ public class PackageRunTests : IDisposable
         var content = profileName == PlatformProfile.AndroidName ? Path.Combine(package, "staging") : profile.StreamingAssetsPath;
         var folder = profileName switch { "android" => "android", "ios" => "ios", _ => "windows" };
         TestPackage.WriteContent(content, folder, scripts, 1);
-        Directory.CreateDirectory(Path.Combine(content, "Scenes"));
-        File.Copy(Path.Combine(TestPackage.RepositoryRoot(), "samples", "demo", "Scenes", "Boot.json"), Path.Combine(content, "Scenes", "Boot.json"));
+        Directory.CreateDirectory(Path.Combine(package, "Scenes"));
+        File.Copy(Path.Combine(TestPackage.RepositoryRoot(), "samples", "demo", "Scenes", "Boot.json"), Path.Combine(package, PackageRun.DefaultFirstScene));
         if (profileName == PlatformProfile.WindowsName)
             Assert.True(Ziper.UnZip(Path.Combine(content, "lua.zip"), content));
         if (profileName != PlatformProfile.AndroidName)
@@ -86,13 +86,19 @@ public class PackageRunTests : IDisposable
         Assert.Contains("/user/persistent/gameshell/lua/Main.lua'", reason);
     }
 
-    [Fact]
-    public void A_package_without_its_first_scene_cannot_be_loaded()
+    [Theory]
+    [InlineData(null, "Scenes/Boot.json' cannot be read")]
+    [InlineData("{\"profile\":\"ios\",\"firstScene\":\"Scenes/Boot.json\"}", "the package is built for the ios profile, not android")]
+    [InlineData("{\"profile\":\"android\",\"firstScene\":\"Other.json\"}", "Other.json' cannot be read")]
+    [InlineData("{ broken", "is not a package description")]
+    public void A_package_whose_first_scene_cannot_be_found_is_not_loaded(string? description, string reason)
     {
         Directory.CreateDirectory(package);
+        if (description != null)
+            File.WriteAllText(Path.Combine(package, PackageRun.DescriptionFile), description);
         player = new Player(new ManualClock());
 
         Assert.False(PackageRun.Load(package, "android", out var error));
-        Assert.Contains("base.apk", error);
+        Assert.Contains(reason, error);
     }
 }

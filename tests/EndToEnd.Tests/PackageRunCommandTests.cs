@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The demo built by `gameshell build` and booted by `gameshell run --package`, as separate processes.</summary>
+public sealed class PackageRunCommandTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "gameshell-package-run-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("android")]
+    [InlineData("ios")]
+    public async Task The_built_demo_boots_and_hands_over_to_its_scripts(string profile)
+    {
+        await Build(profile);
+
+        var (code, output, errors) = await Gameshell("run", "--headless", "--frames", "300", "--package", folder, "--profile", profile);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("[lua] Main", output);
+        Assert.Contains("[lua] Network.Start", output);
+        Assert.Contains("[lua] Game.OnInitOK demo", output);
+        Assert.Contains("[lua] Update", output);
+        Assert.Contains("[lua] ApplicationEvent.HostEvent OnApplicationQuit", output);
+    }
+
+    [Fact]
+    public async Task A_start_up_that_does_not_reach_the_scripts_exits_with_its_reason()
+    {
+        await Build("ios");
+        File.Delete(Path.Combine(folder, "Data", "Raw", "lua.zip"));
+
+        var (code, _, errors) = await Gameshell("run", "--headless", "--frames", "60", "--package", folder, "--profile", "ios");
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("gameshell run: extraction could not copy", errors.Trim());
+        Assert.Contains("lua.zip", errors);
+    }
+
+    [Fact]
+    public async Task A_package_run_under_another_profile_is_refused()
+    {
+        await Build("android");
+
+        var (code, _, errors) = await Gameshell("run", "--headless", "--frames", "5", "--package", folder, "--profile", "ios");
+
+        Assert.Equal(1, code);
+        Assert.Contains("the package is built for the android profile, not ios", errors);
+    }
+
+    private async Task Build(string profile)
+    {
+        var source = Path.Combine(RepositoryRoot(), "samples", "demo");
+        var (code, _, errors) = await Gameshell("build", source, "--profile", profile, "--out", folder);
+        Assert.True(code == 0, errors);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(folder, "GameShell.sln")))
+            folder = Path.GetDirectoryName(folder) ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+        return folder;
+    }
+
+    private static async Task<(int Code, string Output, string Errors)> Gameshell(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gameshell.dll"));
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+        return (process.ExitCode, await output, await errors);
+    }
+}
