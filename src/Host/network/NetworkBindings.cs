@@ -1,15 +1,37 @@
 using GameShell.Scripting;
+using GameShell.startup;
 
 namespace GameShell.network;
 
-/// <summary>What the scripts see of the connections: the byte buffer and the login connection.</summary>
+/// <summary>
+/// What the scripts see of the connections: the network manager's operations (a table that reaches the
+/// registered manager), the login connection and the byte buffer.
+/// </summary>
 public static class NetworkBindings
 {
     public static void Register(LuaState lua)
     {
         RegisterByteBuffer(lua);
         RegisterSecretClient(lua);
+        RegisterNetworkManager(lua);
     }
+
+    private static void RegisterNetworkManager(LuaState lua) => lua.RegisterStatic(nameof(NetworkManager), b => b
+        .Function(nameof(NetworkManager.Init), () => Manager().Init())
+        .Function(nameof(NetworkManager.OnInit), () => Manager().OnInit())
+        .Function(nameof(NetworkManager.Unload), () => Manager().Unload())
+        .Function(nameof(NetworkManager.CallMethod), -1, a => a.ReturnAll(Manager().CallMethod(a.Get<string>(1), a.Rest(2))))
+        .Function(nameof(NetworkManager.AddEvent), (int code, ByteBuffer buffer) => NetworkManager.AddEvent(code, buffer))
+        .Function(nameof(NetworkManager.SendConnect), (int overtime) => Manager().SendConnect(overtime))
+        .Function(nameof(NetworkManager.SendMessage), (ByteBuffer buffer) => Manager().SendMessage(buffer))
+        .Function(nameof(NetworkManager.SendMessageString), (string text) => Manager().SendMessageString(text))
+        .Function(nameof(NetworkManager.Hmac), (int loginIndex) => Manager().Hmac(loginIndex))
+        .Function("OnDestroy", () => Manager().RemoveConnections())
+        .StaticProperty(nameof(NetworkManager.SecretClient), () => Manager().SecretClient));
+
+    private static NetworkManager Manager() =>
+        AppFacade.Instance.GetManager<NetworkManager>(ManagerName.Network)
+        ?? throw new InvalidOperationException("no manager is registered as \"" + ManagerName.Network + "\"");
 
     private static void RegisterByteBuffer(LuaState lua) => lua.Register<ByteBuffer>(nameof(ByteBuffer), b => b
         .Constructor(() => new ByteBuffer())

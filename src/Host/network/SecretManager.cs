@@ -1,10 +1,26 @@
-using GameShell.Engine.Runtime;
 using GameShell.startup;
 
 namespace GameShell.network;
 
-/// <summary>Stand-in until the login connection is built.</summary>
+/// <summary>
+/// A second event queue, dispatched every frame as "DISPATCH_SECRET". Nothing in the host adds to it and no
+/// command is registered for it; it is kept for scripts that use it.
+/// </summary>
 public class SecretManager : Manager
 {
-    protected override void Awake() => Log.Info("SecretManager: not built yet");
+    public const string DISPATCH_SECRET = "DISPATCH_SECRET";
+
+    private static readonly EventQueue sEvents = new();
+
+    public static bool message { get; private set; }
+
+    public static void SecretFinished() => message = true;
+
+    public static void AddEvent(int code, ByteBuffer buffer) => sEvents.Add(code, buffer);
+
+    protected override void Update()
+    {
+        while (sEvents.TryTake(out var next))
+            facade.SendMessageCommand(DISPATCH_SECRET, next);
+    }
 }

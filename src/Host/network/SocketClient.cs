@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using GameShell.Engine.Runtime;
 using GameShell.network.crypto;
+using GameShell.startup;
 
 namespace GameShell.network;
 
@@ -19,6 +20,9 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     private readonly byte[] plainScratch = new byte[short.MaxValue];
 
     private bool handshakePhase;
+
+    /// <summary>Connects to the game server the scripts set in <see cref="AppConst.SocketAddress"/> and <see cref="AppConst.SocketPort"/>.</summary>
+    public void SendConnect(int overtime) => ConnectServer(AppConst.SocketAddress, AppConst.SocketPort, overtime);
 
     protected override bool OnConnect(ConnectCompletion completion)
     {

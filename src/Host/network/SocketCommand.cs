@@ -1,10 +1,13 @@
-using GameShell.Engine.Runtime;
 using GameShell.startup;
 
 namespace GameShell.network;
 
-/// <summary>Stand-in until connection events are built: nothing raises them yet.</summary>
+/// <summary>Hands one connection event to the scripts: Network.OnEvent(name, buffer).</summary>
 public class SocketCommand : ControllerCommand
 {
-    public override void Execute(IMessage message) => Log.Info("SocketCommand: connection events are not built yet");
+    public override void Execute(IMessage message)
+    {
+        var (code, buffer) = (KeyValuePair<int, ByteBuffer>)message.Body!;
+        Util.CallMethod("Network", "OnEvent", Protocal.Name(code), buffer);
+    }
 }

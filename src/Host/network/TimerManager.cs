@@ -1,3 +1,5 @@
+using System.Collections;
+using GameShell.Engine.Core;
 using GameShell.startup;
 
 namespace GameShell.network;
@@ -11,12 +13,30 @@ public class TimerManager : Manager
 {
     private float interval;
     private readonly List<TimerInfo> objects = [];
+    private Coroutine? schedule;
 
     /// <summary>Seconds between passes; writing it does not change a running schedule.</summary>
     public float Interval
     {
         get => interval;
         set => interval = value;
+    }
+
+    protected override void Start() => StartTimer(1.0f);
+
+    /// <summary>Runs a pass now and then every <paramref name="value"/> seconds on the main thread.</summary>
+    public void StartTimer(float value)
+    {
+        interval = value;
+        StopTimer();
+        schedule = StartCoroutine(Repeat(value));
+    }
+
+    public void StopTimer()
+    {
+        if (schedule is not null)
+            StopCoroutine(schedule);
+        schedule = null;
     }
 
     public void AddTimerEvent(TimerInfo info)
@@ -80,6 +100,16 @@ public class TimerManager : Manager
                 if (objects[i].delete)
                     objects.RemoveAt(i);
             }
+        }
+    }
+
+    private IEnumerator Repeat(float every)
+    {
+        var wait = new WaitForSeconds(every);
+        while (true)
+        {
+            Run();
+            yield return wait;
         }
     }
 }

@@ -5,7 +5,7 @@ using GameShell.startup;
 namespace GameShell.platform;
 
 /// <summary>
-/// What the host shows the scripts: its settings, the utilities and the start-up driver's two entry points,
+/// What the host shows the scripts: its settings, the utilities, the start-up driver's two entry points, the connections,
 /// plus the engine objects those take and return. Nothing else of .NET is reachable.
 /// </summary>
 public static class HostBindings
@@ -15,6 +15,7 @@ public static class HostBindings
         RegisterEngineTypes(lua);
         RegisterSettings(lua);
         RegisterUtil(lua);
+        GameShell.network.NetworkBindings.Register(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));
