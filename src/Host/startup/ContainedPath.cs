@@ -23,17 +23,23 @@ public static class ContainedPath
     }
 
     /// <summary>The name with "/" separators, or null when it is rooted, names a drive, or climbs with "..".</summary>
-    public static string? Normalize(string name)
+    public static string? Normalize(string name) => GoesDown(name) ? name.Replace('\\', '/') : null;
+
+    /// <summary>Whether a name only goes down from where it is read: not empty, not rooted, no drive, no ".." segment.</summary>
+    public static bool GoesDown(ReadOnlySpan<char> name)
     {
-        var normalized = name.Replace('\\', '/');
-        if (normalized.Length == 0 || normalized[0] == '/' || normalized.Contains(':') || normalized.Contains('\0'))
-            return null;
-        foreach (var segment in normalized.Split('/'))
+        if (name.IsEmpty || name[0] is '/' or '\\' || name.IndexOfAny(':', '\0') >= 0)
+            return false;
+        while (true)
         {
-            if (segment == "..")
-                return null;
+            var end = name.IndexOfAny('/', '\\');
+            var segment = end < 0 ? name : name[..end];
+            if (segment is "..")
+                return false;
+            if (end < 0)
+                return true;
+            name = name[(end + 1)..];
         }
-        return normalized;
     }
 
     private static bool IsSeparator(char c) => c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar;

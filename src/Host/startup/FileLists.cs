@@ -45,11 +45,13 @@ public static class FileLists
         return downloads;
     }
 
-    /// <summary>Name → (MD5, index of its line); only the first two fields of a local line count.</summary>
-    private static Dictionary<string, (string Md5, int Line)>? LocalMap(
-        ResourceConfig config, IReadOnlyList<string> lines, out string? problem)
+    /// <summary>
+    /// The installed entries, keyed by their own lines but compared by name only, so that building the map
+    /// and looking server names up in it cut no strings.
+    /// </summary>
+    private static Dictionary<string, LocalEntry>? LocalMap(ResourceConfig config, IReadOnlyList<string> lines, out string? problem)
     {
-        var map = new Dictionary<string, (string Md5, int Line)>(lines.Count, StringComparer.Ordinal);
+        var map = new Dictionary<string, LocalEntry>(lines.Count, EntryNameComparer.Instance);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -59,12 +61,10 @@ public static class FileLists
                 problem = Report(config.dataPath, config, i, "no \"|\" between the name and the MD5");
                 return null;
             }
-            var name = line[..bar];
             var end = line.IndexOf('|', bar + 1);
-            var md5 = end < 0 ? line[(bar + 1)..] : line[(bar + 1)..end];
-            if (!map.TryAdd(name, (md5, i)))
+            if (!map.TryAdd(line, new LocalEntry(bar + 1, (end < 0 ? line.Length : end) - bar - 1, i)))
             {
-                problem = Report(config.dataPath, config, i, $"\"{name}\" is listed again (first on line {map[name].Line + 1})");
+                problem = Report(config.dataPath, config, i, $"\"{line[..bar]}\" is listed again (first on line {map[line].Line + 1})");
                 return null;
             }
         }
@@ -73,28 +73,32 @@ public static class FileLists
     }
 
     private static List<FileData>? Compare(
-        ResourceConfig config, IReadOnlyList<string> lines, Dictionary<string, (string Md5, int Line)> local, out string? problem)
+        ResourceConfig config, IReadOnlyList<string> lines, Dictionary<string, LocalEntry> local, out string? problem)
     {
         var downloads = new List<FileData>();
         problem = null;
         // An empty server list arrives as one empty line: it lists nothing.
         if (lines.Count == 1 && lines[0].Length == 0)
             return downloads;
+        var byName = local.GetAlternateLookup<ReadOnlySpan<char>>();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var what = ParseServerLine(line, out var name, out var md5, out var size);
+            var what = ParseServerLine(line, out var first, out var second, out var size);
             if (what is not null)
             {
                 problem = Report(config.url, config, i, what);
                 return null;
             }
-            if (local.TryGetValue(name, out var installed) && installed.Md5 == md5)
+            var name = line.AsSpan(0, first);
+            var md5 = line.AsSpan(first + 1, second - first - 1);
+            if (byName.TryGetValue(name, out var localLine, out var installed)
+                && localLine.AsSpan(installed.Md5Start, installed.Md5Length).SequenceEqual(md5))
                 continue;
             downloads.Add(new FileData
             {
-                filename = name,
-                md5 = md5,
+                filename = name.ToString(),
+                md5 = md5.ToString(),
                 savePath = config.dataPath,
                 downloadUrl = config.url,
                 length = size,
@@ -103,26 +107,25 @@ public static class FileLists
         return downloads;
     }
 
-    /// <summary>Null when the line is a sound entry; otherwise what is wrong with it.</summary>
-    private static string? ParseServerLine(string line, out string name, out string md5, out int size)
+    /// <summary>Null when the line is a sound entry (its first two "|" at the given places); otherwise what is wrong with it.</summary>
+    private static string? ParseServerLine(string line, out int first, out int second, out int size)
     {
-        name = md5 = string.Empty;
         size = 0;
+        second = -1;
+        first = line.IndexOf('|');
         if (line.Length == 0)
             return "empty line";
-        var first = line.IndexOf('|');
-        var second = first < 0 ? -1 : line.IndexOf('|', first + 1);
+        if (first >= 0)
+            second = line.IndexOf('|', first + 1);
         if (second < 0)
             return "fewer than three fields (name|md5|size)";
         var third = line.IndexOf('|', second + 1);
         var sizeText = third < 0 ? line.AsSpan(second + 1) : line.AsSpan(second + 1, third - second - 1);
-        name = line[..first];
-        md5 = line[(first + 1)..second];
-        if (name.Length == 0)
+        if (first == 0)
             return "the name is empty";
         // The name becomes a path under the data folder: it must not climb out of it.
-        if (ContainedPath.Normalize(name) is null)
-            return $"the name \"{name}\" leaves the list's folder";
+        if (!ContainedPath.GoesDown(line.AsSpan(0, first)))
+            return $"the name \"{line[..first]}\" leaves the list's folder";
         if (!int.TryParse(sizeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out size))
             return $"the size \"{sizeText.Trim()}\" is not a whole number";
         if (size < 0)
@@ -132,4 +135,29 @@ public static class FileLists
 
     private static string Report(string folder, ResourceConfig config, int index, string what) =>
         $"{folder}{config.configName} line {index + 1}: {what}";
+
+    /// <summary>Where a local line's MD5 lies in it, and which line it is.</summary>
+    private readonly record struct LocalEntry(int Md5Start, int Md5Length, int Line);
+
+    /// <summary>Compares list lines by their name field (up to the first "|"), and names given as spans with them.</summary>
+    private sealed class EntryNameComparer : IEqualityComparer<string>, IAlternateEqualityComparer<ReadOnlySpan<char>, string>
+    {
+        public static readonly EntryNameComparer Instance = new();
+
+        private static ReadOnlySpan<char> Name(string line)
+        {
+            var bar = line.IndexOf('|');
+            return bar < 0 ? line : line.AsSpan(0, bar);
+        }
+
+        public bool Equals(string? x, string? y) => Name(x!).SequenceEqual(Name(y!));
+
+        public int GetHashCode(string line) => string.GetHashCode(Name(line));
+
+        public bool Equals(ReadOnlySpan<char> name, string line) => name.SequenceEqual(Name(line));
+
+        public int GetHashCode(ReadOnlySpan<char> name) => string.GetHashCode(name);
+
+        public string Create(ReadOnlySpan<char> name) => name.ToString();
+    }
 }

@@ -121,6 +121,12 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
 
     private async Task SendBodyAsync(string path, HttpRange range, CancellationToken stop)
     {
+        // A whole file goes through the kernel's file-to-socket copy; a range is copied through a buffer.
+        if (range.Start == 0 && range.Length == new FileInfo(path).Length)
+        {
+            await socket.SendFileAsync(path, stop);
+            return;
+        }
         var buffer = ArrayPool<byte>.Shared.Rent(CopyBufferLength);
         try
         {
