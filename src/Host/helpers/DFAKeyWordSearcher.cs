@@ -1,10 +1,9 @@
-using System.Runtime.InteropServices;
-
 namespace GameShell.helpers;
 
 /// <summary>
 /// Finds and masks forbidden words in player text. Matching is exact per UTF-16 code unit; at each start
-/// position the shortest word wins, and a masked span is never matched again from its first character.
+/// position the shortest word wins. Masking goes on from the second code unit of the masked span, which by
+/// then holds an asterisk, so a word overlapping a masked one is not masked again.
 /// </summary>
 public class DFAKeyWordSearcher
 {
@@ -59,26 +58,8 @@ public class DFAKeyWordSearcher
             return;
         var node = root;
         foreach (var character in word)
-        {
-            var child = Find(node, character);
-            if (child is null)
-            {
-                child = new DFANode(character);
-                node.nodes.Add(child);
-            }
-            node = child;
-        }
+            node = node.Find(character) ?? node.Add(character);
         node.flag = 1;
-    }
-
-    private static DFANode? Find(DFANode root, char character)
-    {
-        foreach (var child in CollectionsMarshal.AsSpan(root.nodes))
-        {
-            if (child.character == character)
-                return child;
-        }
-        return null;
     }
 
     /// <summary>
@@ -93,7 +74,7 @@ public class DFAKeyWordSearcher
         var matched = 0;
         while (position < text.Length || matched > 0)
         {
-            var child = position < text.Length ? Find(node, text[position]) : null;
+            var child = position < text.Length ? node.Find(text[position]) : null;
             if (child is null)
             {
                 node = root;
