@@ -1,3 +1,5 @@
+using GameShell.Scripting;
+
 namespace GameShell.helpers;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace GameShell.helpers;
 /// position the shortest word wins. Masking goes on from the second code unit of the masked span, which by
 /// then holds an asterisk, so a word overlapping a masked one is not masked again.
 /// </summary>
+[ScriptVisible]
 public class DFAKeyWordSearcher
 {
     private const char Mask = '*';
@@ -14,9 +17,16 @@ public class DFAKeyWordSearcher
     /// <summary>Root of the current tree; its own character is never compared. Empty until the first build.</summary>
     public DFANode rootNode = new(default);
 
+    [ScriptVisible]
+    public DFAKeyWordSearcher()
+    {
+    }
+
+    [ScriptVisible]
     public static DFAKeyWordSearcher instance => _instance ??= new DFAKeyWordSearcher();
 
     /// <summary>Replaces the tree with one holding <paramref name="keyWords"/>; empty words are skipped.</summary>
+    [ScriptVisible]
     public void BuildTree(string[] keyWords)
     {
         ArgumentNullException.ThrowIfNull(keyWords);
@@ -30,6 +40,7 @@ public class DFAKeyWordSearcher
         rootNode = root;
     }
 
+    [ScriptVisible]
     public bool Search(string content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -37,6 +48,7 @@ public class DFAKeyWordSearcher
     }
 
     /// <summary>The content with one "*" per code unit of every found word; the content itself when nothing is found.</summary>
+    [ScriptVisible]
     public string Replace(string content)
     {
         ArgumentNullException.ThrowIfNull(content);
