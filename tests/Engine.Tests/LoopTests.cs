@@ -1,3 +1,4 @@
+using System.Collections;
 using GameShell.Engine.Core;
 using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
@@ -59,9 +60,16 @@ public class LoopTests
     {
         var renderer = new CountingRenderer();
         var player = new Player(new ManualClock(), renderer);
-        new GameObject("a").AddComponent<Recorder>();
+        Journal.Take();
+        new GameObject("a").AddComponent<Recorder>().StartCoroutine(AtEndOfFrame());
         player.RunFrames(1, 0.1);
-        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.OnGUI", "render"], Journal.Take());
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.OnGUI", "render", "end of frame"], Journal.Take());
+    }
+
+    private static IEnumerator AtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Journal.Add("end of frame");
     }
 
     private sealed class CountingRenderer : IFrameRenderer

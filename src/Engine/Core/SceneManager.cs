@@ -46,8 +46,6 @@ public static class SceneManager
         SourcePaths.Remove(name);
     }
 
-    public static bool IsSceneRegistered(string name) => Sources.ContainsKey(name);
-
     /// <summary>Replaces the active scene with the registered scene at the start of the next frame.</summary>
     public static void LoadScene(string name)
     {

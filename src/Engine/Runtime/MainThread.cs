@@ -19,8 +19,6 @@ public static class MainThread
         Queue.Enqueue(work);
     }
 
-    public static int PendingCount => Queue.Count;
-
     /// <summary>Runs what was queued before the call; work posted meanwhile waits for the next frame.</summary>
     internal static void RunPending()
     {
