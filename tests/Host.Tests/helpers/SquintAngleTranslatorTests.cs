@@ -63,7 +63,10 @@ public class SquintAngleTranslatorTests
         for (var x = -1; x <= width; x++)
         {
             for (var y = -1; y <= height; y++)
-                AssertExactly(x, y, translator.ViewToGrid(translator.GridToView(x, y).x, translator.GridToView(x, y).y));
+            {
+                var view = translator.GridToView(x, y);
+                AssertExactly(x, y, translator.ViewToGrid(view.x, view.y));
+            }
         }
     }
 
