@@ -1,0 +1,65 @@
+-- The demo's login and chat room: logs in through the login server, connects to the game server it names,
+-- shakes hands and says hello. Chat messages are ByteBuffer frames, a code (WriteShort) then strings
+-- (WriteString): the README's chat protocol.
+Chat = {
+    loginPort = 8601,
+    user = "demo",
+    password = "demo",
+    world = "1",
+    loginIndex = 0,
+    greeting = "hello",
+    heard = {},
+}
+
+local SAY, SAID, JOINED, LEFT = 1, 1, 2, 3
+
+function Chat.Start(host, port)
+    NetworkManager.SecretClient:ConnectServer(host, port, 3)
+end
+
+function Chat.Say(text)
+    local message = ByteBuffer.New()
+    message:WriteShort(SAY)
+    message:WriteString(text)
+    NetworkManager.SendMessage(message)
+end
+
+function Chat.OnEvent(name, buffer)
+    if name == "SecretServerWaitLogin" then
+        NetworkManager.SecretClient:OnLogin(Chat.user, "", Chat.world, Chat.password)
+    elseif name == "LoginSecretServerSucess" then
+        AppConst.SocketAddress = SecretClient.ip
+        AppConst.SocketPort = tonumber(SecretClient.port)
+        NetworkManager.SendConnect(3)
+    elseif name == "Connect" then
+        NetworkManager.Hmac(Chat.loginIndex)
+        Chat.loginIndex = Chat.loginIndex + 1
+    elseif name == "LoginGameServerSucess" then
+        local answer = buffer:CustomReadBuffer()
+        Util.Log("[lua] Chat.Handshake " .. answer)
+        if answer:sub(1, 3) == "200" then
+            Chat.Say(Chat.greeting)
+        end
+    elseif name == "Message" then
+        Chat.Heard(buffer)
+    elseif name == "LoginSecretServerFailed" then
+        Util.Log("[lua] Chat.LoginFailed " .. buffer:CustomReadBuffer())
+    end
+end
+
+function Chat.Heard(buffer)
+    local code = buffer:ReadShort()
+    local line
+    if code == SAID then
+        local from = buffer:ReadString()
+        line = from .. ": " .. buffer:ReadString()
+    elseif code == JOINED then
+        line = buffer:ReadString() .. " joined"
+    elseif code == LEFT then
+        line = buffer:ReadString() .. " left"
+    end
+    if line then
+        table.insert(Chat.heard, line)
+        Util.Log("[lua] Chat " .. line)
+    end
+end
