@@ -29,7 +29,7 @@ public static class ContentBuilder
                 Directory.Delete(packageRoot, recursive: true);
             Directory.CreateDirectory(packageRoot);
 
-            var staged = Path.Combine(work, "stage");
+            var staged = source.Profile.ShipsLooseScripts ? packageRoot : Path.Combine(work, "stage");
             var dataLines = ContentWriter.WriteEntries(source.Scripts, staged, "encrypting scripts", progress);
             progress.Step("packing lua.zip", 1);
             var scripts = Path.Combine(staged, ContentSource.ScriptFolder);

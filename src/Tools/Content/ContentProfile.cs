@@ -27,6 +27,9 @@ public sealed class ContentProfile
     /// <summary>Android packages are one apk-like zip; the others are folders.</summary>
     public bool IsArchive => Name == PlatformProfile.AndroidName;
 
+    /// <summary>The windows player's data root is its package content and it extracts nothing, so its scripts ship loose there too.</summary>
+    public bool ShipsLooseScripts => Name == PlatformProfile.WindowsName;
+
     /// <summary>The profile by name; editor runs read the development folders, so they have no package.</summary>
     public static ContentProfile Get(string name) =>
         PlatformFolders.TryGetValue(name, out var folder)

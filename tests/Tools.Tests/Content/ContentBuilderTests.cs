@@ -100,10 +100,10 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("windows", "windows")]
-    [InlineData("osx", "osx")]
-    [InlineData("ios", "ios")]
-    public void Folder_profiles_lay_the_package_where_the_profile_reads_its_content(string profile, string platformFolder)
+    [InlineData("windows", "windows", true)]
+    [InlineData("osx", "osx", false)]
+    [InlineData("ios", "ios", false)]
+    public void Folder_profiles_lay_the_package_where_the_profile_reads_its_content(string profile, string platformFolder, bool looseScripts)
     {
         var result = Build(SourceFixture.Create(temp), profile, temp["out"]);
 
@@ -113,6 +113,11 @@ public sealed class ContentBuilderTests : IDisposable
             Assert.True(File.Exists(Path.Combine(content, file)), file);
         var bundles = FileLists.ReadLocalList(Path.Combine(content, platformFolder, "bundlefiles.txt"));
         Assert.Equal(profile == "windows" ? ["desktop.gpak"] : [], bundles.Select(l => l.Split('|')[0]));
+        // The windows player reads its scripts from the package content itself; the others unpack lua.zip.
+        var loader = new LuaLoader();
+        loader.AddSearchPath(Path.Combine(content, "lua"));
+        var main = loader.ReadFile("Main");
+        Assert.Equal(looseScripts ? SourceFixture.Scripts["lua/Main.lua"] : null, main is null ? null : System.Text.Encoding.UTF8.GetString(main));
     }
 
     [Fact]
