@@ -15,6 +15,7 @@ public static class HostBindings
         RegisterEngineTypes(lua);
         RegisterSettings(lua);
         RegisterUtil(lua);
+        RegisterRegistry(lua);
         GameShell.network.NetworkBindings.Register(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
@@ -40,6 +41,18 @@ public static class HostBindings
             .Property("childCount", t => t.childCount)
             .Method<int, Transform>("GetChild", (t, i) => t.GetChild(i))
             .Method<string, Transform?>("Find", (t, path) => t.Find(path)));
+    }
+
+    private static void RegisterRegistry(LuaState lua)
+    {
+        lua.Register<AppFacade>(nameof(AppFacade), b => b
+            .Method<string, object?>(nameof(AppFacade.GetManager), (f, name) => f.GetManager(name))
+            .Method<string, object>(nameof(AppFacade.AddManager), (f, name, manager) => f.AddManager(name, manager))
+            .Method<string>(nameof(AppFacade.RemoveManager), (f, name) => f.RemoveManager(name))
+            .Method<string, bool>(nameof(AppFacade.HasCommand), (f, name) => f.HasCommand(name))
+            .Method<string>(nameof(AppFacade.SendMessageCommand), (f, name) => f.SendMessageCommand(name))
+            .Method<string, object?>(nameof(AppFacade.SendMessageCommand), (f, name, body) => f.SendMessageCommand(name, body))
+            .StaticProperty(nameof(AppFacade.Instance), () => AppFacade.Instance));
     }
 
     private static void RegisterSettings(LuaState lua)
@@ -112,6 +125,7 @@ public static class HostBindings
             .Function<GameObject?, string, GameObject?>(nameof(Util.Peer), Util.Peer)
             .Function<Transform?, string, GameObject?>(nameof(Util.Peer), Util.Peer)
             .Function<Transform?>(nameof(Util.ClearChild), Util.ClearChild)
+            .Function<RectTransform>(nameof(Util.ForceRebuildLayoutImmediate), Util.ForceRebuildLayoutImmediate)
             .Function<GameObject?, string, string, Component?>(nameof(Util.AddComponent), Util.AddComponent)
             .Function<GameObject?, object?>(nameof(Util.AddClick), Util.AddClick)
             .Function<string>(nameof(Util.Log), Util.Log)

@@ -87,6 +87,9 @@ public class Facade
         where T : class =>
         m_Managers.TryGetValue(typeName, out var manager) ? manager as T : null;
 
+    /// <summary>The entry under the name, whatever its class; the scripts' form of <see cref="GetManager{T}"/>.</summary>
+    public object? GetManager(string typeName) => m_Managers.GetValueOrDefault(typeName);
+
     public void RemoveManager(string typeName)
     {
         if (!m_Managers.Remove(typeName, out var manager))

@@ -1,4 +1,5 @@
 using GameShell.Engine.Core;
+using GameShell.Engine.UI;
 
 namespace GameShell.startup;
 
@@ -64,6 +65,8 @@ public static partial class Util
         for (var i = go.childCount - 1; i >= 0; i--)
             EngineObject.Destroy(go.GetChild(i).gameObject);
     }
+
+    public static void ForceRebuildLayoutImmediate(RectTransform rect) => LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
 
     /// <summary>
     /// Attaches the component named assembly + "." + classname. Only component types known to the engine's

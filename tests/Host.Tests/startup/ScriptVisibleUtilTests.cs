@@ -117,4 +117,18 @@ public class ScriptVisibleUtilTests : IDisposable
     {
         Assert.Equal(true, Eval("Util.CallMethod('Game', 'OnInitOK', 1, 'x') == nil"));
     }
+
+    [Fact]
+    public void Scripts_use_the_registry_and_may_register_an_object_pool()
+    {
+        var pool = new GameObject("Pool");
+        lua.SetGlobal("pool", pool);
+
+        lua.DoString("AppFacade.Instance:AddManager('ObjectPoolManager', pool)");
+
+        Assert.Same(pool, AppFacade.Instance.GetManager<GameObject>(ManagerName.ObjectPool));
+        Assert.Same(pool, Eval("AppFacade.Instance:GetManager('ObjectPoolManager')"));
+        Assert.Null(Eval("AppFacade.Instance:GetManager('GameManager')"));
+        Assert.Equal(true, Eval("AppFacade.Instance:HasCommand('StartUp')"));
+    }
 }
