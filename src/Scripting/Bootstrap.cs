@@ -25,12 +25,28 @@ internal static class Bootstrap
           return traceback(e, 2)
         end
 
-        function H.wrap(f)
+        -- A member with one fixed argument count gets a wrapper of that many parameters: no vararg frame to build.
+        local makers = {}
+        local function varargs(f)
           return function(...)
             local r, e = f(...)
             if r == ERR then error(e, 2) end
             return r
           end
+        end
+
+        function H.wrap(f, n)
+          if n < 0 or n > 8 then return varargs(f) end
+          local make = makers[n]
+          if make == nil then
+            local names = {}
+            for i = 1, n do names[i] = "a" .. i end
+            local p = concat(names, ", ")
+            make = rawload("local f, ERR, error = ... return function(" .. p .. ") local r, e = f(" .. p ..
+              ") if r == ERR then error(e, 2) end return r end", "=wrap", "t")
+            makers[n] = make
+          end
+          return make(f, ERR, error)
         end
 
         function H.class(mt, getters, setters, members, name, indexer)

@@ -196,8 +196,8 @@ public sealed unsafe class LuaState : IDisposable
         var methods = Merge(parent?.Methods, builder.Methods);
         var getters = Merge(parent?.Getters, builder.Getters);
         var setters = Merge(parent?.Setters, builder.Setters);
-        var binding = CreateBinding(typeof(T), name, typeTable, methods, getters, setters, builder.IndexGetter ?? parent?.IndexGetter, parent);
-        binding.AliveCheck = builder.AliveCheck;
+        var binding = CreateBinding(typeof(T), name, typeTable, methods, getters, setters,
+            builder.IndexGetter ?? parent?.IndexGetter, builder.AliveCheck ?? parent?.AliveCheck);
         Bindings.Add(binding);
     }
 
@@ -451,7 +451,7 @@ public sealed unsafe class LuaState : IDisposable
 
     private TypeBinding CreateBinding(Type type, string name, int? typeTable, Dictionary<string, Callable> methods,
         Dictionary<string, Callable> getters, Dictionary<string, Callable> setters, Callable? indexer,
-        TypeBinding? parent = null)
+        Func<object, bool>? aliveCheck = null)
     {
         var top = lua_gettop(_L);
         lua_createtable(_L, 0, 8);
@@ -479,8 +479,9 @@ public sealed unsafe class LuaState : IDisposable
         lua_pushvalue(_L, mt);
         var metatableRef = luaL_ref(_L, RegistryIndex);
         lua_settop(_L, top);
-        return new TypeBinding(type, name, metatableRef, parent)
+        return new TypeBinding(type, name, metatableRef)
         {
+            AliveCheck = aliveCheck,
             Methods = methods,
             Getters = getters,
             Setters = setters,
@@ -531,7 +532,8 @@ public sealed unsafe class LuaState : IDisposable
         var top = lua_gettop(_L);
         lua_rawgeti(_L, RegistryIndex, _wrapRef);
         PushCallable(callable);
-        if (lua_pcallk(_L, 1, 1, 0, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
+        lua_pushinteger(_L, callable.FixedArity);
+        if (lua_pcallk(_L, 2, 1, 0, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
     }
 
     private void CallBootstrap(int top, int nargs)

@@ -28,6 +28,11 @@ internal static unsafe class LuaValues
         else if (typeof(T) == typeof(uint)) lua_pushinteger(L, Unsafe.As<T, uint>(ref value));
         else if (typeof(T) == typeof(ulong)) lua_pushinteger(L, unchecked((long)Unsafe.As<T, ulong>(ref value)));
         else if (typeof(T).IsValueType && TypeTraits<T>.IsEnum) lua_pushinteger(L, TypeTraits<T>.EnumToInteger(value));
+        else if (TypeTraits<T>.IsPlainObject)
+        {
+            if (value is null) lua_pushnil(L);
+            else state.Objects.Push(L, value);
+        }
         else PushObject(state, L, value);
     }
 

@@ -15,6 +15,8 @@ internal sealed unsafe class ObjectTable
         public int Owner;
     }
 
+    private const int OwnerTag = 0x5C21 << 16;
+
     private readonly LuaState _state;
     private readonly int _owner;
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
@@ -25,10 +27,10 @@ internal sealed unsafe class ObjectTable
     private int _next = 1;
     private int _cacheRef;
 
-    public ObjectTable(LuaState state, int owner)
+    public ObjectTable(LuaState state, int stateId)
     {
         _state = state;
-        _owner = owner;
+        _owner = OwnerTag | stateId;
     }
 
     public int Count => _slotOf.Count;
@@ -94,9 +96,11 @@ internal sealed unsafe class ObjectTable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int SlotAt(IntPtr L, int idx)
     {
+        // Scripts cannot make userdata and the sandbox opens no library that does, so every full userdata is a
+        // bridge block; the owner tag tells this state's from another's. A light userdata is never dereferenced.
+        if (lua_type(L, idx) != TypeUserdata) return 0;
         var block = (Block*)lua_touserdata(L, idx);
-        if (block == null || block->Owner != _owner || lua_rawlen(L, idx) != (ulong)sizeof(Block)) return 0;
-        return block->Slot;
+        return block == null || block->Owner != _owner ? 0 : block->Slot;
     }
 
     /// <summary>Called from the userdata's finaliser: forgets the slot, and the object if this was its userdata.</summary>

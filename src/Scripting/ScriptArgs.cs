@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static GameShell.Scripting.Native.LuaApi;
 
 namespace GameShell.Scripting;
@@ -44,6 +45,14 @@ public readonly struct ScriptArgs
             if (!alive) throw new ScriptArgumentException(0, $"the {TypeTraits<TSelf>.Name} has been destroyed");
             if (value is TSelf self) return self;
         }
+        throw NoSelf(TypeTraits<TSelf>.Name);
+    }
+
+    /// <summary>The struct a method was called on, in place in its box, so setters change the script's copy.</summary>
+    public ref TSelf SelfRef<TSelf>() where TSelf : struct
+    {
+        if (_offset == 1 && _state.Objects.TryGet(_L, 1, out var value, out _) && value is TSelf)
+            return ref Unsafe.Unbox<TSelf>(value);
         throw NoSelf(TypeTraits<TSelf>.Name);
     }
 

@@ -55,10 +55,14 @@ public class StaticTypeBuilder
     public StaticTypeBuilder Function<T1, T2, T3, T4, TResult>(string name, Func<T1, T2, T3, T4, TResult> f) =>
         Function(name, 4, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2), a.Get<T3>(3), a.Get<T4>(4))), Accepts<T1, T2, T3, T4>);
 
-    public StaticTypeBuilder StaticProperty<TValue>(string name, Func<TValue> get, Action<TValue>? set = null)
+    public StaticTypeBuilder StaticProperty<TValue>(string name, Func<TValue> get, Action<TValue>? set = null) =>
+        StaticAccessor(name, a => a.Return(get()), set is null ? null : a => { set(a.Get<TValue>(1)); return 0; });
+
+    /// <summary>A static property in its raw form: the setter reads the new value as argument 1.</summary>
+    public StaticTypeBuilder StaticAccessor(string name, ScriptFunction get, ScriptFunction? set)
     {
-        Add(StaticGetters, name, false, 0, a => a.Return(get()), null);
-        if (set is not null) Add(StaticSetters, name, false, 1, a => { set(a.Get<TValue>(1)); return 0; }, null);
+        Add(StaticGetters, name, false, 0, get, null);
+        if (set is not null) Add(StaticSetters, name, false, 1, set, null);
         return this;
     }
 

@@ -3,12 +3,11 @@ namespace GameShell.Scripting;
 /// <summary>What the state knows of one C# type: its metatable and how to tell whether an instance still lives.</summary>
 internal sealed class TypeBinding
 {
-    public TypeBinding(Type type, string name, int metatableRef, TypeBinding? parent)
+    public TypeBinding(Type type, string name, int metatableRef)
     {
         Type = type;
         Name = name;
         MetatableRef = metatableRef;
-        Parent = parent;
         IsValueType = type.IsValueType;
     }
 
@@ -17,8 +16,6 @@ internal sealed class TypeBinding
     public string Name { get; }
 
     public int MetatableRef { get; }
-
-    public TypeBinding? Parent { get; }
 
     public bool IsValueType { get; }
 
@@ -30,12 +27,8 @@ internal sealed class TypeBinding
 
     public Callable? IndexGetter { get; init; }
 
-    public Func<object, bool>? AliveCheck { private get; set; }
+    /// <summary>The type's own check, else the one it inherited; none means always alive.</summary>
+    public Func<object, bool>? AliveCheck { get; init; }
 
-    public bool IsAlive(object value)
-    {
-        for (var b = this; b is not null; b = b.Parent)
-            if (b.AliveCheck is { } check) return check(value);
-        return true;
-    }
+    public bool IsAlive(object value) => AliveCheck is not { } check || check(value);
 }

@@ -63,10 +63,18 @@ public sealed class TypeBuilder<T> : StaticTypeBuilder where T : notnull
             Accepts<T1, T2, T3, T4>);
 
     /// <summary>A property or field; a delegate-typed one takes a script function.</summary>
-    public TypeBuilder<T> Property<TValue>(string name, Func<T, TValue> get, Action<T, TValue>? set = null)
+    public TypeBuilder<T> Property<TValue>(string name, Func<T, TValue> get, Action<T, TValue>? set = null) =>
+        Accessor(name, a => a.Return(get(a.Self<T>())),
+            set is null ? null : a => { set(a.Self<T>(), a.Get<TValue>(1)); return 0; });
+
+    /// <summary>
+    /// A property in its raw form: the getter pushes the value, the setter reads it as argument 1. A struct's setter
+    /// changes the script's copy in place through <see cref="ScriptArgs.SelfRef{TSelf}"/>.
+    /// </summary>
+    public TypeBuilder<T> Accessor(string name, ScriptFunction get, ScriptFunction? set)
     {
-        Add(Getters, name, true, 0, a => a.Return(get(a.Self<T>())), null);
-        if (set is not null) Add(Setters, name, true, 1, a => { set(a.Self<T>(), a.Get<TValue>(1)); return 0; }, null);
+        Add(Getters, name, true, 0, get, null);
+        if (set is not null) Add(Setters, name, true, 1, set, null);
         return this;
     }
 

@@ -12,6 +12,13 @@ internal static class TypeTraits<T>
     public static readonly bool IsStruct = typeof(T).IsValueType && !typeof(T).IsPrimitive && !IsEnum;
     public static readonly string Name = typeof(T).Name;
 
+    /// <summary>A class whose values can only be plain objects: never text, bytes, a script handle, a delegate or a box.</summary>
+    public static readonly bool IsPlainObject = !typeof(T).IsValueType && !typeof(T).IsInterface && !typeof(T).IsArray &&
+        !typeof(T).IsAssignableFrom(typeof(string)) && !typeof(T).IsAssignableFrom(typeof(LuaFunction)) &&
+        !typeof(T).IsAssignableFrom(typeof(LuaTable)) && !typeof(T).IsAssignableFrom(typeof(Delegate)) &&
+        !typeof(Delegate).IsAssignableFrom(typeof(T)) && !typeof(T).IsAssignableFrom(typeof(ValueType)) &&
+        !typeof(ValueType).IsAssignableFrom(typeof(T));
+
     public static long EnumToInteger(T value) => Unsafe.SizeOf<T>() switch
     {
         1 => IsSignedEnum ? Unsafe.As<T, sbyte>(ref value) : Unsafe.As<T, byte>(ref value),

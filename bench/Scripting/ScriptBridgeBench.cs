@@ -1,0 +1,101 @@
+using BenchmarkDotNet.Attributes;
+using GameShell.Scripting;
+
+namespace GameShell.Bench.Scripting;
+
+/// <summary>
+/// Calls across the script bridge in both directions, against a call between two script functions as the baseline.
+/// Each benchmark makes <see cref="Calls"/> calls, so the figures are per call; the allocation column must read 0.
+/// </summary>
+[MemoryDiagnoser]
+public class ScriptBridgeBench
+{
+    private const int Calls = 1000;
+
+    public sealed class Probe
+    {
+        public double Value { get; set; } = 1.5;
+
+        public Probe? Child { get; set; }
+
+        public bool Enabled { get; set; } = true;
+
+        public double Scale(double a, double b) => Value * a + b;
+    }
+
+    private LuaState _state = null!;
+    private LuaFunction _add = null!;
+    private LuaFunction _take = null!;
+    private LuaFunction _scriptLoop = null!;
+    private LuaFunction _staticLoop = null!;
+    private LuaFunction _propertyLoop = null!;
+    private LuaFunction _methodLoop = null!;
+    private LuaFunction _objectLoop = null!;
+    private readonly Probe _probe = new() { Child = new Probe() };
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _state = new LuaState();
+        _state.RegisterStatic("Bench", b => b.Function("Add", (double x, double y) => x + y));
+        _state.Register<Probe>("Probe", b =>
+        {
+            b.Property("Value", p => p.Value, (p, v) => p.Value = v);
+            b.Property("Child", p => p.Child, (p, v) => p.Child = v);
+            b.Property("Enabled", p => p.Enabled, (p, v) => p.Enabled = v);
+            b.Method("Scale", (Probe p, double a, double b) => p.Scale(a, b));
+        });
+        _state.SetGlobal("probe", _probe);
+        _state.DoString("""
+            function add(a, b) return a + b end
+            function take(o, flag) if flag then return o end end
+            function scriptLoop(n) local f, s = add, 0 for i = 1, n do s = f(i, 2) end return s end
+            function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
+            function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
+            function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
+            function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
+            """);
+        _add = _state.GetFunction("add")!;
+        _take = _state.GetFunction("take")!;
+        _scriptLoop = _state.GetFunction("scriptLoop")!;
+        _staticLoop = _state.GetFunction("staticLoop")!;
+        _propertyLoop = _state.GetFunction("propertyLoop")!;
+        _methodLoop = _state.GetFunction("methodLoop")!;
+        _objectLoop = _state.GetFunction("objectLoop")!;
+        _state.CollectGarbage();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _state.Dispose();
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
+    public double ScriptToScriptTwoNumbers() => _scriptLoop.Call<int, double>(Calls);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double CSharpToScriptTwoNumbers()
+    {
+        double s = 0;
+        for (var i = 0; i < Calls; i++) s = _add.Call<double, double, double>(i, 2);
+        return s;
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public Probe? CSharpToScriptKnownObjectAndBoolean()
+    {
+        Probe? p = null;
+        for (var i = 0; i < Calls; i++) p = _take.Call<Probe, bool, Probe?>(_probe, true);
+        return p;
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToCSharpStaticTwoNumbers() => _staticLoop.Call<int, double>(Calls);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToCSharpInstancePropertyRead() => _propertyLoop.Call<int, Probe, double>(Calls, _probe);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToCSharpInstanceMethodTwoNumbers() => _methodLoop.Call<int, Probe, double>(Calls, _probe);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public Probe? ScriptToCSharpKnownObjectRead() => _objectLoop.Call<int, Probe, Probe?>(Calls, _probe);
+}

@@ -1,0 +1,262 @@
+using System;
+using System.Collections.Generic;
+using System.Collections.Immutable;
+using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+
+namespace GameShell.Scripting.Generator;
+
+/// <summary>
+/// Writes the script registration of every type marked <c>[ScriptVisible]</c> in the assembly being compiled: builder
+/// calls in their raw form (typed reads of each argument, no reflection), a <c>ScriptRegistry.RegisterAll(state)</c>
+/// that registers base types first, and a module initialiser that lets <c>state.Register&lt;T&gt;()</c> find each one.
+/// </summary>
+[Generator(LanguageNames.CSharp)]
+public sealed class ScriptBindingGenerator : IIncrementalGenerator
+{
+    private const string AttributeName = "GameShell.Scripting.ScriptVisibleAttribute";
+    private const string Api = "global::GameShell.Scripting";
+
+    private static readonly DiagnosticDescriptor Unsupported = new(
+        "GSSCRIPT001", "Member cannot be script-visible", "{0} cannot be script-visible: {1}", "Scripting",
+        DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        var types = context.SyntaxProvider.ForAttributeWithMetadataName(
+            AttributeName,
+            static (node, _) => node is Microsoft.CodeAnalysis.CSharp.Syntax.BaseTypeDeclarationSyntax,
+            static (ctx, _) => Describe((INamedTypeSymbol)ctx.TargetSymbol));
+        var all = types.Collect().Combine(context.CompilationProvider.Select(static (c, _) => c.AssemblyName ?? "Scripts"));
+        context.RegisterSourceOutput(all, static (spc, pair) => Emit(spc, pair.Left, pair.Right));
+    }
+
+    private sealed class TypeModel : IEquatable<TypeModel>
+    {
+        public string FullName = "";
+        public string BaseFullName = "";
+        public string Code = "";
+        public ImmutableArray<(string Location, string Message)> Problems = ImmutableArray<(string, string)>.Empty;
+        public ImmutableArray<Location> ProblemLocations = ImmutableArray<Location>.Empty;
+
+        public bool Equals(TypeModel? other) =>
+            other is not null && other.FullName == FullName && other.BaseFullName == BaseFullName && other.Code == Code &&
+            other.Problems.SequenceEqual(Problems);
+
+        public override bool Equals(object? obj) => Equals(obj as TypeModel);
+
+        public override int GetHashCode() => FullName.GetHashCode() ^ Code.GetHashCode();
+    }
+
+    private static TypeModel Describe(INamedTypeSymbol type)
+    {
+        var model = new TypeModel { FullName = Display(type) };
+        var problems = new List<(string, string, Location)>();
+        var name = ScriptName(type) ?? type.Name;
+        var code = new StringBuilder();
+        if (type.IsGenericType)
+            problems.Add((type.Name, "generic types are not supported", type.Locations.FirstOrDefault() ?? Location.None));
+        else if (type.TypeKind == TypeKind.Enum)
+            code.AppendLine($"        state.RegisterEnum<{model.FullName}>(\"{name}\");");
+        else
+        {
+            model.BaseFullName = type.BaseType is { } b && b.GetAttributes().Any(IsMark) ? Display(b) : "";
+            var members = new StringBuilder();
+            foreach (var member in type.GetMembers())
+            {
+                if (!member.GetAttributes().Any(IsMark)) continue;
+                var problem = DescribeMember(type, member, members);
+                if (problem is not null)
+                    problems.Add((member.Name, problem, member.Locations.FirstOrDefault() ?? Location.None));
+            }
+            var register = type.IsStatic
+                ? $"state.RegisterStatic(\"{name}\", static b =>"
+                : $"state.Register<{model.FullName}>(\"{name}\", static b =>";
+            code.AppendLine($"        {register}");
+            code.AppendLine("        {");
+            code.Append(members);
+            code.AppendLine("        });");
+        }
+        model.Code = code.ToString();
+        model.Problems = problems.Select(p => (p.Item1, p.Item2)).ToImmutableArray();
+        model.ProblemLocations = problems.Select(p => p.Item3).ToImmutableArray();
+        return model;
+    }
+
+    /// <summary>Appends the builder call for one marked member; returns why it cannot be exposed, or null.</summary>
+    private static string? DescribeMember(INamedTypeSymbol type, ISymbol member, StringBuilder code)
+    {
+        if (member.DeclaredAccessibility is Accessibility.Private or Accessibility.Protected or Accessibility.ProtectedAndInternal)
+            return "it must be public or internal";
+        var self = Display(type);
+        var name = ScriptName(member) ?? member.Name;
+        var isStruct = type.IsValueType;
+        switch (member)
+        {
+            case IMethodSymbol { MethodKind: MethodKind.Constructor } ctor:
+                if (type.IsAbstract) return "an abstract type has no constructor";
+                return AppendOverloads(ctor, code, (args, _) => $"a.Return(new {self}({args}))",
+                    (arity, call, accepts) => $"            b.Constructor({arity}, static a => {call}, {accepts});");
+            case IMethodSymbol { MethodKind: MethodKind.Ordinary } method:
+                if (method.IsGenericMethod) return "generic methods are not supported";
+                var target = method.IsStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
+                var builder = method.IsStatic ? "Function" : "Method";
+                return AppendOverloads(method, code,
+                    (args, returnsVoid) => returnsVoid
+                        ? $"{{ {target}.{method.Name}({args}); return 0; }}"
+                        : $"a.Return({target}.{method.Name}({args}))",
+                    (arity, call, accepts) => $"            b.{builder}(\"{name}\", {arity}, static a => {call}, {accepts});");
+            case IPropertySymbol property:
+                if (property.IsIndexer) return AppendIndexer(property, self, code);
+                return AppendAccessor(name, property.Name, property.Type, property.IsStatic,
+                    property.GetMethod is { DeclaredAccessibility: not Accessibility.Private },
+                    property.SetMethod is { DeclaredAccessibility: not Accessibility.Private, IsInitOnly: false },
+                    self, isStruct, code);
+            case IFieldSymbol field:
+                return AppendAccessor(name, field.Name, field.Type, field.IsStatic || field.IsConst, true,
+                    !field.IsReadOnly && !field.IsConst, self, isStruct, code);
+            case IEventSymbol e:
+                if (e.IsStatic) return "static events are not supported";
+                if (isStruct) return "events on structs are not supported";
+                var handler = Display(e.Type);
+                code.AppendLine($"            b.Event<{handler}>(\"{name}\", static (o, h) => o.{e.Name} += h, static (o, h) => o.{e.Name} -= h);");
+                return null;
+            default:
+                return "only constructors, methods, properties, fields and events can be";
+        }
+    }
+
+    private static string? AppendAccessor(string name, string member, ITypeSymbol valueType, bool isStatic, bool canRead,
+        bool canWrite, string self, bool isStruct, StringBuilder code)
+    {
+        var value = Display(valueType);
+        var target = isStatic ? self : $"a.Self<{self}>()";
+        var writable = isStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
+        var get = canRead ? $"static a => a.Return<{value}>({target}.{member})" : "null";
+        var set = canWrite ? $"static a => {{ {writable}.{member} = a.Get<{value}>(1); return 0; }}" : "null";
+        if (!canRead) return "write-only members are not supported";
+        code.AppendLine($"            b.{(isStatic ? "StaticAccessor" : "Accessor")}(\"{name}\", {get}, {set});");
+        return null;
+    }
+
+    private static string? AppendIndexer(IPropertySymbol indexer, string self, StringBuilder code)
+    {
+        if (indexer.Parameters.Length != 1 || indexer.Parameters[0].Type.SpecialType is not (SpecialType.System_Int32 or SpecialType.System_Int64))
+            return "only an indexer with one int or long parameter is supported";
+        if (indexer.GetMethod is null) return "write-only members are not supported";
+        var index = Display(indexer.Parameters[0].Type);
+        code.AppendLine($"            b.Indexer<{Display(indexer.Type)}>(static (o, i) => o[checked(({index})i)]);");
+        return null;
+    }
+
+    /// <summary>
+    /// One overload per argument count the method accepts: trailing optional parameters may be left out, and a
+    /// trailing <c>params object[]</c> takes the rest.
+    /// </summary>
+    private static string? AppendOverloads(IMethodSymbol method, StringBuilder code, Func<string, bool, string> call,
+        Func<string, string, string, string> line)
+    {
+        var parameters = method.Parameters;
+        if (parameters.Any(p => p.RefKind != RefKind.None)) return "ref, out and in parameters are not supported";
+        if (method.ReturnsByRef || method.ReturnsByRefReadonly) return "ref returns are not supported";
+        if (parameters.Any(p => p.Type.TypeKind == TypeKind.Pointer || p.Type.IsRefLikeType)) return "pointer and ref struct parameters are not supported";
+        var returnsVoid = method.ReturnsVoid;
+        var last = parameters.LastOrDefault();
+        if (last is { IsParams: true })
+        {
+            if (last.Type is not IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Object })
+                return "only params object[] is supported";
+            var fixedCount = parameters.Length - 1;
+            var args = string.Join(", ", Arguments(parameters, fixedCount).Concat(new[] { $"a.Rest({fixedCount + 1})" }));
+            code.AppendLine(line("-1", call(args, returnsVoid), "null"));
+            return null;
+        }
+        var required = parameters.Count(p => !p.HasExplicitDefaultValue);
+        for (var count = required; count <= parameters.Length; count++)
+        {
+            var args = string.Join(", ", Arguments(parameters, count));
+            var accepts = count == 0
+                ? "null"
+                : "static a => " + string.Join(" && ", parameters.Take(count).Select((p, i) => $"a.Is<{Display(p.Type)}>({i + 1})"));
+            code.AppendLine(line(count.ToString(System.Globalization.CultureInfo.InvariantCulture), call(args, returnsVoid), accepts));
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> Arguments(ImmutableArray<IParameterSymbol> parameters, int count) =>
+        parameters.Take(count).Select((p, i) => $"a.Get<{Display(p.Type)}>({i + 1})");
+
+    private static void Emit(SourceProductionContext context, ImmutableArray<TypeModel> types, string assemblyName)
+    {
+        foreach (var type in types)
+            for (var i = 0; i < type.Problems.Length; i++)
+                context.ReportDiagnostic(Diagnostic.Create(Unsupported, type.ProblemLocations[i],
+                    $"{type.FullName}.{type.Problems[i].Location}", type.Problems[i].Message));
+        if (types.IsEmpty) return;
+        var ordered = BaseFirst(types);
+        var ns = string.Join(".", assemblyName.Split('.').Select(SafeIdentifier));
+        var text = new StringBuilder();
+        text.AppendLine("// <auto-generated/>");
+        text.AppendLine("#nullable disable");
+        text.AppendLine("#pragma warning disable");
+        text.AppendLine($"namespace {ns};");
+        text.AppendLine();
+        text.AppendLine("/// <summary>The script registrations of this assembly's types marked [ScriptVisible].</summary>");
+        text.AppendLine("internal static class ScriptRegistry");
+        text.AppendLine("{");
+        text.AppendLine("    /// <summary>Registers every marked type of this assembly, base types first.</summary>");
+        text.AppendLine($"    public static void RegisterAll({Api}.LuaState state)");
+        text.AppendLine("    {");
+        foreach (var t in ordered) text.AppendLine($"        {MethodName(t)}(state);");
+        text.AppendLine("    }");
+        text.AppendLine();
+        text.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
+        text.AppendLine("    internal static void AddToCatalog()");
+        text.AppendLine("    {");
+        foreach (var t in ordered) text.AppendLine($"        {Api}.ScriptBindings.Add(typeof({t.FullName}), {MethodName(t)});");
+        text.AppendLine("    }");
+        foreach (var t in ordered)
+        {
+            text.AppendLine();
+            text.AppendLine($"    private static void {MethodName(t)}({Api}.LuaState state)");
+            text.AppendLine("    {");
+            text.Append(t.Code);
+            text.AppendLine("    }");
+        }
+        text.AppendLine("}");
+        context.AddSource("ScriptRegistry.g.cs", text.ToString());
+    }
+
+    private static List<TypeModel> BaseFirst(ImmutableArray<TypeModel> types)
+    {
+        var byName = types.GroupBy(t => t.FullName).ToDictionary(g => g.Key, g => g.First());
+        var ordered = new List<TypeModel>();
+        var placed = new HashSet<string>();
+        void Place(TypeModel t)
+        {
+            if (!placed.Add(t.FullName)) return;
+            if (byName.TryGetValue(t.BaseFullName, out var b)) Place(b);
+            ordered.Add(t);
+        }
+        foreach (var t in byName.Values.OrderBy(t => t.FullName, StringComparer.Ordinal)) Place(t);
+        return ordered;
+    }
+
+    private static string MethodName(TypeModel t) =>
+        "Register_" + new string(t.FullName.Replace("global::", "").Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
+
+    private static string SafeIdentifier(string part)
+    {
+        var s = new string(part.Select(c => char.IsLetterOrDigit(c) || c == '_' ? c : '_').ToArray());
+        return s.Length == 0 || char.IsDigit(s[0]) || SyntaxFacts.GetKeywordKind(s) != SyntaxKind.None ? "_" + s : s;
+    }
+
+    private static bool IsMark(AttributeData a) => a.AttributeClass?.ToDisplayString() == AttributeName;
+
+    private static string? ScriptName(ISymbol symbol) =>
+        symbol.GetAttributes().FirstOrDefault(IsMark)?.ConstructorArguments.FirstOrDefault().Value as string;
+
+    private static string Display(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+}
