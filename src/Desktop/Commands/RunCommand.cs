@@ -1,4 +1,5 @@
 using System.CommandLine;
+using GameShell.Desktop.Sdl;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
@@ -26,10 +27,11 @@ internal static class RunCommand
             DefaultValueFactory = _ => PlatformProfile.AndroidName,
         };
         profile.AcceptOnlyFromAmong([.. PlatformProfile.Names]);
-        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last of --frames N frames to this PNG file (works without a display under SDL_VIDEO_DRIVER=offscreen)." };
+        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot };
         command.SetAction(parse => parse.GetValue(package) is { } packageDir
-            ? RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!)
-            : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene)));
+            ? RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot))
+            : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot)));
         return command;
     }
 
@@ -38,19 +40,22 @@ internal static class RunCommand
         var scene = FindUpwards(DemoScene);
         if (scene is null)
             return Fail($"the demo scene {DemoScene} is not under the current folder or the program's folder");
-        return Run(headless: true, DemoFrames, scene);
+        return Run(headless: true, DemoFrames, scene, screenshotPath: null);
     }
 
-    private static int Run(bool headless, int? frames, string? scenePath)
+    private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath)
     {
-        if (!headless)
-            return Fail("the window backend is not part of this build yet; run with --headless");
         if (string.IsNullOrEmpty(scenePath))
             return Fail("--scene FILE is required");
         if (frames is < 0)
             return Fail($"--frames must not be negative (was {frames})");
+        if (screenshotPath is not null && (headless || frames is not > 0))
+            return Fail("--screenshot needs a window and --frames N (N > 0); without a display set SDL_VIDEO_DRIVER=offscreen");
 
         HostComponents.Register();
+        ComponentTypes.RegisterAssembly(typeof(RunCommand).Assembly);
+        if (!headless)
+            return RunInWindow(frames, scenePath, screenshotPath);
         var player = new Player(frames is null ? new RealtimeClock() : new ManualClock());
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
@@ -73,24 +78,40 @@ internal static class RunCommand
     }
 
     /// <summary>
-    /// Boots a package's first scene headless for the given frames; a start-up that has not handed over to
-    /// the scripts by then fails with its reason.
+    /// Boots a package's first scene for the given frames (in the window unless headless); a start-up that has
+    /// not handed over to the scripts by then fails with its reason.
     /// </summary>
-    private static int RunPackage(bool headless, int? frames, string packageDir, string profileName)
+    private static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath)
     {
+        if (headless && frames is not { } || frames is < 0)
+            return Fail("--frames N is required with --package --headless, and must not be negative");
+        if (screenshotPath is not null && (headless || frames is not > 0))
+            return Fail("--screenshot needs a window and --frames N (N > 0); without a display set SDL_VIDEO_DRIVER=offscreen");
         if (!headless)
-            return Fail("the window backend is not part of this build yet; run with --headless");
-        if (frames is not { } count || count < 0)
-            return Fail("--frames N is required with --package, and must not be negative");
+        {
+            var exitCode = WindowedRun.Run(
+                renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
+                () => Reported(PackageRun.Load(packageDir, profileName, out var error), error),
+                frames,
+                screenshotPath);
+            return exitCode != 0 || frames is null || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure);
+        }
 
         var player = new Player(new ManualClock());
-        if (!PackageRun.Load(packageDir, profileName, out var error))
-            return Fail(error!);
-        PackageRun.RunFrames(player, count);
+        if (!PackageRun.Load(packageDir, profileName, out var loadError))
+            return Fail(loadError!);
+        PackageRun.RunFrames(player, frames!.Value);
         var reason = PackageRun.FailureReason();
         player.Quit();
         return reason is null ? 0 : Fail(reason);
     }
+
+    private static int RunInWindow(int? frames, string scenePath, string? screenshotPath) =>
+        WindowedRun.Run(
+            renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
+            () => Reported(SceneManager.LoadSceneFile(scenePath, out var error), error),
+            frames,
+            screenshotPath);
 
     private static string? FindUpwards(string relativePath)
     {
@@ -104,6 +125,14 @@ internal static class RunCommand
             }
         }
         return null;
+    }
+
+    /// <summary>Passes a load's outcome on, reporting its reason when it failed.</summary>
+    private static bool Reported(bool loaded, string? error)
+    {
+        if (!loaded)
+            Fail(error!);
+        return loaded;
     }
 
     private static int Fail(string reason)

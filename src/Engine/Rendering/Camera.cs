@@ -9,7 +9,14 @@ namespace GameShell.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    public bool orthographic { get; set; }
+    [SerializeField]
+    private bool m_Orthographic;
+
+    public bool orthographic
+    {
+        get => m_Orthographic;
+        set => m_Orthographic = value;
+    }
 
     [SerializeField]
     private float m_OrthographicSize = 5f;
@@ -58,7 +65,14 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Cameras draw from low depth to high.</summary>
-    public float depth { get; set; }
+    [SerializeField]
+    private float m_Depth;
+
+    public float depth
+    {
+        get => m_Depth;
+        set => m_Depth = value;
+    }
 
     [SerializeField]
     private CameraClearFlags m_ClearFlags = CameraClearFlags.SolidColor;

@@ -23,7 +23,14 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The camera a screen-space-camera canvas is drawn by (the overlay if none).</summary>
-    public Camera? worldCamera { get; set; }
+    [SerializeField]
+    private Camera? m_WorldCamera;
+
+    public Camera? worldCamera
+    {
+        get => m_WorldCamera;
+        set => m_WorldCamera = value;
+    }
 
     /// <summary>Distance of a screen-space-camera canvas in front of its camera, in world units.</summary>
     [SerializeField]
@@ -35,7 +42,14 @@ public sealed class Canvas : Behaviour
         set => m_PlaneDistance = value;
     }
 
-    public int sortingOrder { get; set; }
+    [SerializeField]
+    private int m_SortingOrder;
+
+    public int sortingOrder
+    {
+        get => m_SortingOrder;
+        set => m_SortingOrder = value;
+    }
 
     [SerializeField]
     private string m_SortingLayerName = "Default";
@@ -47,7 +61,14 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A nested canvas with this set draws with its own sorting order instead of as part of its parent.</summary>
-    public bool overrideSorting { get; set; }
+    [SerializeField]
+    private bool m_OverrideSorting;
+
+    public bool overrideSorting
+    {
+        get => m_OverrideSorting;
+        set => m_OverrideSorting = value;
+    }
 
     /// <summary>Screen pixels per canvas unit; set by a canvas scaler.</summary>
     public float scaleFactor

@@ -58,7 +58,14 @@ public sealed class CanvasScaler : Behaviour
     }
 
     /// <summary>0 scales by width, 1 by height, in between blends the two (logarithmically).</summary>
-    public float matchWidthOrHeight { get; set; }
+    [SerializeField]
+    private float m_MatchWidthOrHeight;
+
+    public float matchWidthOrHeight
+    {
+        get => m_MatchWidthOrHeight;
+        set => m_MatchWidthOrHeight = value;
+    }
 
     [SerializeField]
     private float m_ReferencePixelsPerUnit = 100f;

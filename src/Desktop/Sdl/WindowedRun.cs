@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using GameShell.Engine.Audio;
+using GameShell.Engine.Core;
+using GameShell.Engine.Rendering;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+
+namespace GameShell.Desktop.Sdl;
+
+/// <summary>
+/// Runs the player in the window: window events become pointer input and application notices, every frame is
+/// drawn, and the loop is paced to the target frame rate. With a frame count it runs on a manual clock instead and
+/// can save the last frame as a PNG (under SDL_VIDEO_DRIVER=offscreen this needs no display).
+/// </summary>
+internal sealed class WindowedRun : IWindowEvents
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+    private Player? _player;
+    private bool _quitRequested;
+
+    /// <summary>Opens the window and sound, then runs; returns the process exit code.</summary>
+    public static int Run(Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames, string? screenshotPath)
+    {
+        using var window = SdlWindow.Open("GameShell", DefaultWidth, DefaultHeight, hidden: false);
+        if (window is null)
+            return 1;
+        using var audio = SdlAudioBackend.Open();
+        if (audio is not null)
+            AudioOutput.Backend = audio;
+        Screen.SetResolution(window.Renderer.PixelWidth, window.Renderer.PixelHeight, false);
+        var run = new WindowedRun();
+        var player = createPlayer(new FrameRenderer(window.Renderer));
+        run._player = player;
+        Input.Reset();
+        if (!loadScene())
+            return 1;
+        var exitCode = frames is { } count ? run.RunFrames(window, player, count, screenshotPath) : run.RunUntilQuit(window, player);
+        player.Quit();
+        return exitCode;
+    }
+
+    public void QuitRequested() => _quitRequested = true;
+
+    public void FocusChanged(bool focused) => _player?.NotifyFocus(focused);
+
+    public void PauseChanged(bool paused) => _player?.NotifyPause(paused);
+
+    public void Resized(int pixelWidth, int pixelHeight) => Screen.SetResolution(pixelWidth, pixelHeight, Screen.fullScreen);
+
+    public void PointerMoved((float X, float Y) position) => Input.QueuePointerMove(new Vector2(position.X, position.Y));
+
+    public void PointerButton((float X, float Y) position, bool down) => Input.QueuePointerButton(new Vector2(position.X, position.Y), down);
+
+    private int RunFrames(SdlWindow window, Player player, int count, string? screenshotPath)
+    {
+        for (var i = 1; i <= count && !player.HasQuit; i++)
+        {
+            window.PumpEvents(this);
+            if (_quitRequested)
+                break;
+            window.Renderer.CaptureFrames = screenshotPath is not null && i == count;
+            player.RunFrames(1);
+            AudioOutput.Backend.Update();
+        }
+        if (screenshotPath is null)
+            return 0;
+        var pixels = window.Renderer.ReadPixels();
+        if (pixels is null || count <= 0)
+        {
+            Log.Error("no frame was drawn, so there is no screenshot");
+            return 1;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        File.WriteAllBytes(screenshotPath, Engine.Assets.ImageCodec.EncodePng(pixels, window.Renderer.PixelWidth, window.Renderer.PixelHeight));
+        Log.Info($"screenshot of frame {count} written to {screenshotPath}");
+        return 0;
+    }
+
+    private int RunUntilQuit(SdlWindow window, Player player)
+    {
+        while (!player.HasQuit)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            window.PumpEvents(this);
+            if (_quitRequested)
+                break;
+            player.RunFrame();
+            AudioOutput.Backend.Update();
+            var remaining = TimeSpan.FromSeconds(Player.TargetFrameTime) - Stopwatch.GetElapsedTime(frameStart);
+            if (remaining > TimeSpan.Zero)
+                Thread.Sleep(remaining);
+        }
+        return 0;
+    }
+}
