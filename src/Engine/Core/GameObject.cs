@@ -261,7 +261,7 @@ public sealed class GameObject : EngineObject
     {
         if (!root.activeInHierarchyCache || string.CompareOrdinal(root.name, 0, path, 0, slash) != 0 || root.name.Length != slash)
             return null;
-        var found = root.transform.Find(path[(slash + 1)..]);
+        var found = root.transform.Find(path.AsSpan(slash + 1));
         return found is not null && found.gameObject.activeInHierarchyCache ? found.gameObject : null;
     }
 

@@ -43,20 +43,20 @@ public partial class Transform : Component, IEnumerable<Transform>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Finds a descendant by a slash path of child names ("TopUI/Loading"); inactive children count.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        var start = 0;
-        while (current is not null && start <= path.Length)
+        while (current is not null)
         {
-            var slash = path.IndexOf('/', start);
-            var segment = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
-            current = current.FindChild(segment);
+            var slash = path.IndexOf('/');
+            current = current.FindChild(slash < 0 ? path : path[..slash]);
             if (slash < 0)
                 return current;
-            start = slash + 1;
+            path = path[(slash + 1)..];
         }
-        return current;
+        return null;
     }
 
     private Transform? FindChild(ReadOnlySpan<char> childName)
