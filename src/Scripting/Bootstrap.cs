@@ -97,12 +97,19 @@ internal static class Bootstrap
         function H.get(t, k) return t[k] end
         function H.set(t, k, v) t[k] = v end
 
+        -- "@name" shows as name in messages; a loader may give the marker itself, or "=text" to show text as it is.
+        local function chunkname(chunk)
+          local first = chunk:sub(1, 1)
+          if first == "@" or first == "=" then return chunk end
+          return "@" .. chunk
+        end
+
         local function loadscript(name, level, ...)
           local src, chunk = readchunk(name)
           if src == ERR then error(chunk, level + 1) end
           if src == nil then error("cannot open " .. tostring(name) .. ": No such file or directory", level + 1) end
           local f, e
-          if select("#", ...) > 0 then f, e = rawload(src, "@" .. chunk, "t", ...) else f, e = rawload(src, "@" .. chunk, "t") end
+          if select("#", ...) > 0 then f, e = rawload(src, chunkname(chunk), "t", ...) else f, e = rawload(src, chunkname(chunk), "t") end
           if f == nil then error(e, level + 1) end
           return f
         end
@@ -112,7 +119,7 @@ internal static class Bootstrap
           local src, chunk = readchunk(path)
           if src == ERR then error(chunk, 0) end
           if src == nil then return "\n\tno script '" .. path .. "'" end
-          local f, e = rawload(src, "@" .. chunk, "t")
+          local f, e = rawload(src, chunkname(chunk), "t")
           if f == nil then error(e, 0) end
           return f, chunk
         end

@@ -419,7 +419,7 @@ public sealed unsafe class LuaState : IDisposable
     }
 
     /// <summary>Builds the type's global table with its functions, static properties and constructors; returns its reference.</summary>
-    private int DefineStatics(StaticTypeBuilder builder)
+    private int DefineStatics(ScriptTypeBuilder builder)
     {
         var top = lua_gettop(_L);
         PushGlobalTable(builder.Name);

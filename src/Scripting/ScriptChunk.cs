@@ -1,6 +1,9 @@
 namespace GameShell.Scripting;
 
-/// <summary>Script source as the host's loader found it: UTF-8 text and the name errors and tracebacks show.</summary>
+/// <summary>
+/// Script source as the host's loader found it: UTF-8 text and the name errors and tracebacks show ("Logic/Game"
+/// shows as "Logic/Game:3:"; a name that starts with "@" or "=" is taken as Lua takes chunk names).
+/// </summary>
 public readonly record struct ScriptChunk(byte[] Source, string ChunkName);
 
 /// <summary>

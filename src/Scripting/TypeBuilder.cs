@@ -7,7 +7,7 @@ namespace GameShell.Scripting;
 /// events, an integer indexer, and how to tell whether an instance is still alive. Members of the nearest registered
 /// base type are inherited (register base types first).
 /// </summary>
-public sealed class TypeBuilder<T> : StaticTypeBuilder where T : notnull
+public sealed class TypeBuilder<T> : ScriptTypeBuilder<TypeBuilder<T>> where T : notnull
 {
     internal TypeBuilder(string name) : base(name)
     {
@@ -123,18 +123,18 @@ public sealed class TypeBuilder<T> : StaticTypeBuilder where T : notnull
         return this;
     }
 
-    public TypeBuilder<T> Constructor(Func<T> f) => (TypeBuilder<T>)Constructor(0, a => a.Return(f()));
+    public TypeBuilder<T> Constructor(Func<T> f) => Constructor(0, a => a.Return(f()));
 
     public TypeBuilder<T> Constructor<T1>(Func<T1, T> f) =>
-        (TypeBuilder<T>)Constructor(1, a => a.Return(f(a.Get<T1>(1))), Accepts<T1>);
+        Constructor(1, a => a.Return(f(a.Get<T1>(1))), Accepts<T1>);
 
     public TypeBuilder<T> Constructor<T1, T2>(Func<T1, T2, T> f) =>
-        (TypeBuilder<T>)Constructor(2, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2))), Accepts<T1, T2>);
+        Constructor(2, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2))), Accepts<T1, T2>);
 
     public TypeBuilder<T> Constructor<T1, T2, T3>(Func<T1, T2, T3, T> f) =>
-        (TypeBuilder<T>)Constructor(3, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2), a.Get<T3>(3))), Accepts<T1, T2, T3>);
+        Constructor(3, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2), a.Get<T3>(3))), Accepts<T1, T2, T3>);
 
     public TypeBuilder<T> Constructor<T1, T2, T3, T4>(Func<T1, T2, T3, T4, T> f) =>
-        (TypeBuilder<T>)Constructor(4, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2), a.Get<T3>(3), a.Get<T4>(4))),
+        Constructor(4, a => a.Return(f(a.Get<T1>(1), a.Get<T2>(2), a.Get<T3>(3), a.Get<T4>(4))),
             Accepts<T1, T2, T3, T4>);
 }

@@ -86,15 +86,14 @@ public static class TestState
             EnableDebugLibrary = debug,
         });
         state.RegisterEnum<Shade>();
-        state.Register<Node>("Node", b =>
-        {
-            b.Constructor((string name) => new Node(name));
-            b.Property("Name", n => n.Name, (n, v) => n.Name = v);
-            b.Property("Child", n => n.Child, (n, v) => n.Child = v);
-            b.Property("Shade", n => n.Shade, (n, v) => n.Shade = v);
-            b.Method("Destroy", n => n.Destroy());
-            b.AliveWhen(n => !n.Destroyed);
-        });
+        state.Register<Node>("Node", b => b
+            .Constructor((string name) => new Node(name))
+            .Function("Root", () => new Node("root"))
+            .Property("Name", n => n.Name, (n, v) => n.Name = v)
+            .Property("Child", n => n.Child, (n, v) => n.Child = v)
+            .Property("Shade", n => n.Shade, (n, v) => n.Shade = v)
+            .Method("Destroy", n => n.Destroy())
+            .AliveWhen(n => !n.Destroyed));
         state.Register<Sprite>("Sprite", b =>
         {
             b.Constructor((string name) => new Sprite(name));

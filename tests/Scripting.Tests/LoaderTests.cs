@@ -68,6 +68,17 @@ public class LoaderTests
         Assert.Equal([null, true], state.DoString("local f, e = loadfile('nope') return f, e:find('cannot open nope') ~= nil"));
     }
 
+    [Theory]
+    [InlineData("Logic/Bad", "Logic/Bad:2: inside")]
+    [InlineData("@Logic/Bad", "Logic/Bad:2: inside")]
+    [InlineData("=bad script", "bad script:2: inside")]
+    public void TheChunkNameIsWhatMessagesShow(string chunkName, string message)
+    {
+        using var state = TestState.Create(_ => new ScriptChunk(Encoding.UTF8.GetBytes("local x = 1\nerror('inside')"), chunkName));
+        Assert.StartsWith(message, Assert.Throws<LuaScriptException>(() => state.DoFile("Logic/Bad")).LuaMessage);
+        Assert.StartsWith(message, Assert.Throws<LuaScriptException>(() => state.DoString("require 'Logic.Bad'")).LuaMessage);
+    }
+
     [Fact]
     public void ALoaderExceptionBecomesTheScriptError()
     {
