@@ -47,6 +47,9 @@ public class GameFrameBench
             GameHandshake.Text(SecretClient.uid, SecretClient.worldId, SecretClient.subid, 0), SecretClient.secret));
         connections.Wait();
         connections.Await(Protocal.Message);
+        var join = new ByteBuffer();
+        join.WriteShort(ChatProtocol.Join);
+        game.SendDesEncodeMessage(join);
         connections.Wait(); // the room announces our own arrival
 
         // The code and the string's count take 4 bytes of the 64.

@@ -9,10 +9,11 @@ public sealed class ChatRoom
 
     public int Count => members.Count;
 
+    /// <summary>Adds the member and tells everyone; a member already in the room stays as it is.</summary>
     public void Join(ChatMember member)
     {
-        members.TryAdd(member, 0);
-        Broadcast(ChatProtocol.Message(ChatProtocol.Joined, member.Name));
+        if (members.TryAdd(member, 0))
+            Broadcast(ChatProtocol.Message(ChatProtocol.Joined, member.Name));
     }
 
     public void Leave(ChatMember member)

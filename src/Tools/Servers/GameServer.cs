@@ -12,7 +12,7 @@ namespace GameShell.Tools.Servers;
 /// The development game server. The first frame must be the handshake line, signed under the secret the
 /// login server agreed for its uid and sub-id, with an index above any used before; it is answered
 /// "200 OK" or "401 Unauthorized" (then closed). After it, frames both ways are DES ciphertext under that
-/// secret, and the connection is a member of the chat room.
+/// secret, and from its first message on the connection is a member of the chat room.
 /// </summary>
 public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatRoom room, ServerLimits limits)
     : TcpServer("game", endpoint, limits)
@@ -41,7 +41,6 @@ public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatR
         var cipher = new SessionCipher(session.Secret);
         using var member = new ChatMember(session.User, Limits.MaxPendingMessages, stopping);
         var writing = WriteLoop(peer, member, cipher);
-        room.Join(member);
         try
         {
             await ReadLoop(frames, member, cipher).ConfigureAwait(false);
@@ -66,9 +65,12 @@ public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatR
             try
             {
                 var code = message.ReadShort();
-                if (code != ChatProtocol.Say)
+                if (code is not (ChatProtocol.Say or ChatProtocol.Join))
                     throw new PeerProtocolException($"unknown chat message {code}");
-                room.Say(member, message.ReadString());
+                var text = code == ChatProtocol.Say ? message.ReadString() : null;
+                room.Join(member);
+                if (text is not null)
+                    room.Say(member, text);
             }
             finally
             {

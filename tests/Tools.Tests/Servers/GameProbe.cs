@@ -22,15 +22,18 @@ internal sealed class GameProbe : IAsyncDisposable
         return probe;
     }
 
-    /// <summary>Logs in through the login server and answers the game server's handshake with index 0.</summary>
-    public static async Task<(GameProbe probe, SessionCipher cipher)> JoinAsync(DevServers servers, string user, string password)
+    /// <summary>Logs in, shakes hands with the game server (index 0) and, unless told not to, joins the chat room.</summary>
+    public static async Task<(GameProbe probe, SessionCipher cipher)> JoinAsync(DevServers servers, string user, string password, bool join = true)
     {
         var login = await LoginProbe.LoginAsync(servers.Login.Endpoint, user, password);
         Assert.Equal("200", login.Status);
         var probe = await ConnectAsync(servers.Game.Endpoint);
         await probe.SendAsync(Handshake(login, 0, login.Secret));
         Assert.Equal("200 OK", Encoding.ASCII.GetString(await probe.ReceiveAsync() ?? []));
-        return (probe, new SessionCipher(login.Secret));
+        var cipher = new SessionCipher(login.Secret);
+        if (join)
+            await probe.SendAsync(cipher.Encrypt(ChatProtocol.Message(ChatProtocol.Join)));
+        return (probe, cipher);
     }
 
     public static byte[] Handshake(LoginProbe.Result login, int index, ulong signingSecret) =>

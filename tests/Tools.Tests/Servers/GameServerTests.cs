@@ -34,22 +34,23 @@ public sealed class GameServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Chat_messages_reach_every_member_in_order()
+    public async Task Chat_messages_reach_every_member_in_order_and_a_connection_hears_nothing_before_it_speaks()
     {
         var (alice, aliceCipher) = await GameProbe.JoinAsync(servers, "alice", "wonderland");
         await using var aliceConnection = alice;
         Assert.Equal(Chat(ChatProtocol.Joined, "alice"), Read(aliceCipher, await alice.ReceiveAsync(), 1));
-        var (demo, demoCipher) = await GameProbe.JoinAsync(servers, "demo", "demo");
+        var (demo, demoCipher) = await GameProbe.JoinAsync(servers, "demo", "demo", join: false);
         await using (demo)
         {
-            Assert.Equal(Chat(ChatProtocol.Joined, "demo"), Read(aliceCipher, await alice.ReceiveAsync(), 1));
-            Assert.Equal(Chat(ChatProtocol.Joined, "demo"), Read(demoCipher, await demo.ReceiveAsync(), 1));
+            await alice.SendAsync(aliceCipher.Encrypt(ChatProtocol.Message(ChatProtocol.Say, "before")));
+            Assert.Equal(Chat(ChatProtocol.Said, "alice", "before"), Read(aliceCipher, await alice.ReceiveAsync(), 2));
 
             await demo.SendAsync(demoCipher.Encrypt(ChatProtocol.Message(ChatProtocol.Say, "hello")));
             await demo.SendAsync(demoCipher.Encrypt(ChatProtocol.Message(ChatProtocol.Say, "你好")));
 
             foreach (var (probe, cipher) in new[] { (alice, aliceCipher), (demo, demoCipher) })
             {
+                Assert.Equal(Chat(ChatProtocol.Joined, "demo"), Read(cipher, await probe.ReceiveAsync(), 1));
                 Assert.Equal(Chat(ChatProtocol.Said, "demo", "hello"), Read(cipher, await probe.ReceiveAsync(), 2));
                 Assert.Equal(Chat(ChatProtocol.Said, "demo", "你好"), Read(cipher, await probe.ReceiveAsync(), 2));
             }
