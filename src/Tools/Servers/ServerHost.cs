@@ -16,7 +16,9 @@ public sealed class ServerHost(IReadOnlyList<IDevServer> servers, TextWriter out
                 output.WriteLine($"{server.Name} {address}");
             }
             output.Flush();
-            await Task.Delay(Timeout.Infinite, stop).ContinueWith(_ => { }, TaskScheduler.Default);
+            var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            await using (stop.Register(() => stopped.TrySetResult()))
+                await stopped.Task;
         }
         finally
         {
