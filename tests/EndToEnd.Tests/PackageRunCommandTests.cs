@@ -28,6 +28,7 @@ public sealed class PackageRunCommandTests : IDisposable
         Assert.Contains("[lua] Game.OnInitOK demo", output);
         Assert.Contains("[lua] Update", output);
         Assert.Contains("[lua] ApplicationEvent.HostEvent OnApplicationQuit", output);
+        Assert.Contains("[lua] ApplicationEvent.HostEvent OnDestroy", output);
     }
 
     [Fact]

@@ -3,14 +3,18 @@ using GameShell.Desktop.Sdl;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
+using GameShell.Tools.Content;
 
 namespace GameShell.Desktop.Commands;
 
 /// <summary>`gameshell run`: the desktop host on a scene or package.</summary>
 internal static class RunCommand
 {
-    /// <summary>The demo's first scene, relative to the repository root.</summary>
-    private const string DemoScene = "samples/demo/Scenes/Boot.json";
+    /// <summary>The demo's content source, relative to the repository root.</summary>
+    private const string DemoSource = "samples/demo";
+
+    /// <summary>The file that marks a folder as a content source.</summary>
+    private const string DemoSettings = DemoSource + "/content.json";
 
     /// <summary>How many frames a bare `gameshell` runs of the demo while there is no window yet.</summary>
     private const int DemoFrames = 60;
@@ -35,12 +39,23 @@ internal static class RunCommand
         return command;
     }
 
+    /// <summary>Builds the demo as an android package in the temporary folder and boots it from there.</summary>
     public static int RunDemo()
     {
-        var scene = FindUpwards(DemoScene);
-        if (scene is null)
-            return Fail($"the demo scene {DemoScene} is not under the current folder or the program's folder");
-        return Run(headless: true, DemoFrames, scene, screenshotPath: null);
+        var settings = FindUpwards(DemoSettings);
+        if (settings is null)
+            return Fail($"the demo {DemoSource} is not under the current folder or the program's folder");
+        var packageDir = Path.Combine(Path.GetTempPath(), "gameshell-demo");
+        try
+        {
+            var source = ContentSource.Open(Path.GetDirectoryName(settings)!, ContentProfile.Get(PlatformProfile.AndroidName));
+            ConsoleBuildProgress.Run(progress => ContentBuilder.Build(source, packageDir, progress));
+        }
+        catch (ContentError e)
+        {
+            return Fail("the demo cannot be built: " + e.Message);
+        }
+        return RunPackage(headless: true, DemoFrames, packageDir, PlatformProfile.AndroidName, screenshotPath: null);
     }
 
     private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath)

@@ -182,11 +182,12 @@ public partial class GameManager : Manager
 
     protected override void OnDestroy()
     {
+        // At quit the other managers on this object may be torn down first; their scripts still get the news.
         SendHostEvent("OnDestroy");
-        if (NetManager != null)
-            NetManager.Unload();
-        if (LuaManager != null)
-            LuaManager.Close();
+        if (NetManager is { } network)
+            network.Unload();
+        if (LuaManager is { } runtime)
+            runtime.Close();
         Log.Info("~GameManager was destroyed");
     }
 

@@ -66,8 +66,6 @@ public class LuaManager : Manager
         lua = null;
     }
 
-    protected override void OnDestroy() => Close();
-
     private void InitLuaPath()
     {
         if (AppConst.DebugMode)

@@ -36,11 +36,15 @@ public class ScriptLooper : Behaviour
         lateUpdate?.Call();
     }
 
+    /// <summary>Lets go of the hooks while the state is open; a closed state has freed them already.</summary>
     protected override void OnDestroy()
     {
-        update?.Dispose();
-        lateUpdate?.Dispose();
-        fixedUpdate?.Dispose();
+        if (lua is { IsClosed: false })
+        {
+            update?.Dispose();
+            lateUpdate?.Dispose();
+            fixedUpdate?.Dispose();
+        }
         update = lateUpdate = fixedUpdate = null;
         lua = null;
     }

@@ -12,8 +12,9 @@ public static partial class Util
     /// </summary>
     public static object?[] CallMethod(string module, string func, params object?[] args)
     {
+        // A runtime manager torn down at quit still holds an open state until the driver closes it.
         var runtime = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua);
-        return runtime == null ? Array.Empty<object?>() : runtime.CallFunction(module + "." + func, args);
+        return runtime is null ? Array.Empty<object?>() : runtime.CallFunction(module + "." + func, args);
     }
 
     public static void ClearMemory()
