@@ -52,9 +52,17 @@ internal static class ServeCommand
                 return 2;
             servers.Add(dev.Login);
             servers.Add(dev.Game);
-            // The command line's invocation cancels this token on Ctrl-C and on SIGTERM.
-            await new ServerHost(servers, Console.Out).RunAsync(cancel);
-            return 0;
+            try
+            {
+                // The command line's invocation cancels this token on Ctrl-C and on SIGTERM.
+                await new ServerHost(servers, Console.Out).RunAsync(cancel);
+                return 0;
+            }
+            catch (System.Net.Sockets.SocketException e)
+            {
+                Console.Error.WriteLine($"gameshell serve: cannot listen: {e.Message}");
+                return 2;
+            }
         });
         return command;
     }

@@ -26,6 +26,10 @@ public sealed class ContentSource
         var clash = Scripts.Select(s => s.Name).Intersect(LooseFiles.Select(l => l.Name), StringComparer.Ordinal).FirstOrDefault();
         if (clash is not null)
             throw new ContentError($"{clash} is both a script and a loose file");
+        // A list line is name|md5|size on one line: a name may hold neither the separator nor a line end.
+        var unlistable = DataFiles.Concat(Bundles).FirstOrDefault(e => e.Name.AsSpan().IndexOfAny('|', '\n', '\r') >= 0);
+        if (unlistable is not null)
+            throw new ContentError($"{unlistable.SourcePath}: a file name cannot hold \"|\" or a line end");
     }
 
     public string Root { get; }

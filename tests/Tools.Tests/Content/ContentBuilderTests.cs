@@ -157,6 +157,18 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("files/a|b.txt")]
+    [InlineData("files/line\nbreak.txt")]
+    [InlineData("bundles/android/x|y.gpak")]
+    public void A_file_whose_name_would_break_its_list_line_is_refused(string path)
+    {
+        var source = SourceFixture.Create(temp);
+        temp.Write("src/" + path, "x");
+
+        Assert.Contains("cannot hold", Assert.Throws<ContentError>(() => ContentSource.Open(source, ContentProfile.Get("android"))).Message);
+    }
+
+    [Theory]
     [InlineData("editor")]
     [InlineData("webplayer")]
     public void Profiles_without_a_package_are_refused(string profile)
