@@ -59,10 +59,10 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         // Drawn here as well as with the challenge, so a server key that follows an unusable challenge
         // meets a real private value instead of 0.
         clientkey = CryptUtils.NewPrivateValue();
-        outStream = completion.attempt.GetStream();
+        outStream = completion.Attempt.GetStream();
         // Reported before the first read starts, so nothing the read raises can overtake it.
         AddEvent(Protocal.OnConnectSecretServer, new ByteBuffer(Encoding.UTF8.GetBytes("OnConnect")));
-        StartReading(completion.attempt, outStream);
+        StartReading(completion.Attempt, outStream);
         return true;
     }
 

@@ -131,13 +131,13 @@ public abstract class SocketBase : ITimerBehaviour
     /// </summary>
     protected virtual bool OnConnect(ConnectCompletion completion)
     {
-        if (completion.attempt != client)
+        if (completion.Attempt != client)
             return false;
         connected = true;
         if (timerInfo is not null)
             timerManager?.RemoveTimerEvent(timerInfo);
         timerInfo = null;
-        if (completion.connect.Exception is { } failure)
+        if (completion.Connect.Exception is { } failure)
         {
             Log.Error(failure.GetBaseException().Message);
             Close();
@@ -156,6 +156,10 @@ public abstract class SocketBase : ITimerBehaviour
     {
         lock (gate)
         {
+            // A pending attempt's time-out entry goes with it, so a new sequence never leaves one behind.
+            if (timerInfo is not null)
+                timerManager?.RemoveTimerEvent(timerInfo);
+            timerInfo = null;
             connected = false;
             // A pending attempt is disposed too, so an abandoned connect never keeps its socket.
             client?.Dispose();

@@ -30,11 +30,11 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
             return false;
         SocketDebug("连接上服务器");
         reConnectCount = 0;
-        outStream = completion.attempt.GetStream();
+        outStream = completion.Attempt.GetStream();
         handshakePhase = true;
         // Reported before the first read starts, so nothing the read raises can overtake it.
         AddEvent(Protocal.Connect, new ByteBuffer());
-        StartReading(completion.attempt, outStream);
+        StartReading(completion.Attempt, outStream);
         return true;
     }
 

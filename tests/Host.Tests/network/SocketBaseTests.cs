@@ -137,8 +137,9 @@ public sealed class SocketBaseTests
     [Fact]
     public void Debug_output_is_written_only_while_switched_on()
     {
-        var seen = new List<string>();
-        void Watch(string message, string stack, LogType type) => seen.Add(message);
+        // Other tests log from their own threads at the same time.
+        var seen = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Watch(string message, string stack, LogType type) => seen.Enqueue(message);
         Log.MessageReceived += Watch;
         try
         {
