@@ -229,4 +229,24 @@ public class BootSequenceTests : IDisposable
         Assert.Empty(Util.CallMethod("ApplicationEvent", "HostEvent", "OnApplicationPause"));
         Assert.Empty(log.Of(LogType.Error));
     }
+
+    [Fact]
+    public void A_closed_runtime_runs_nothing_and_stops_the_frame_hooks()
+    {
+        WriteRecorderScripts();
+        boot.Boot();
+        boot.RunFrames(1);
+        var lua = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!;
+        lua.LuaGC();
+
+        lua.Close();
+        boot.RunFrames(2);
+
+        Assert.Null(lua.State);
+        Assert.Empty(lua.CallFunction("Game.OnInitOK"));
+        Assert.Empty(lua.DoFile("Logic/Game"));
+        Assert.Empty(Util.CallMethod("ApplicationEvent", "HostEvent", "OnApplicationPause"));
+        Assert.Null(boot.GameManagerObject.GetComponent<ScriptLooper>());
+        Assert.Empty(log.Of(LogType.Exception));
+    }
 }
