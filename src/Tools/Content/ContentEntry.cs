@@ -20,7 +20,9 @@ public sealed class ContentEntry(string name, string sourcePath, bool isScript)
         var bytes = File.ReadAllBytes(SourcePath);
         if (!IsScript)
             return bytes;
-        var source = Encrypt.ENCODING.GetString(bytes.AsSpan().StartsWith("\xEF\xBB\xBF"u8) ? bytes.AsSpan(3) : bytes);
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        var text = bytes.AsSpan();
+        var source = Encrypt.ENCODING.GetString(text.StartsWith(byteOrderMark) ? text[byteOrderMark.Length..] : text);
         return Encrypt.ENCODING.GetBytes(Encrypt.DesEncrypt(source, Encrypt.KEY));
     }
 

@@ -156,6 +156,16 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    [Fact]
+    public void A_script_saved_with_a_byte_order_mark_encrypts_as_the_same_script_without_one()
+    {
+        var plain = temp.Write("plain.lua", "print('同')");
+        var marked = temp["marked.lua"];
+        File.WriteAllBytes(marked, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(plain)]);
+
+        Assert.Equal(new ContentEntry("lua/a.lua", plain, true).ReadBytes(), new ContentEntry("lua/a.lua", marked, true).ReadBytes());
+    }
+
     [Theory]
     [InlineData("files/a|b.txt")]
     [InlineData("files/line\nbreak.txt")]
