@@ -23,6 +23,19 @@ public sealed class SocketClientTests
     }
 
     [Fact]
+    public void A_handshake_answer_split_over_two_reads_is_finished_as_a_message_and_fails_to_decrypt()
+    {
+        using var game = new ScriptedGameServer();
+        var answer = ScriptedGameServer.Frame("200 OK"u8.ToArray());
+
+        game.Peer.Send(answer[..3]);
+        Eventually.True(() => game.Client.RemainingBytes() == 3, "the first half was not read");
+        game.Peer.Send(answer[3..]);
+
+        game.Events.Expect(Protocal.Exception, new byte[] { 1, 0 });
+    }
+
+    [Fact]
     public void Two_frames_in_one_read_give_two_messages_in_order()
     {
         using var game = new ScriptedGameServer();
