@@ -54,6 +54,7 @@ public class ScriptBridgeBench
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
+            Game = { OnTick = function() end }
             """);
         _add = _state.GetFunction("add")!;
         _take = _state.GetFunction("take")!;
@@ -98,4 +99,20 @@ public class ScriptBridgeBench
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public Probe? ScriptToCSharpKnownObjectRead() => _objectLoop.Call<int, Probe, Probe?>(Calls, _probe);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public int CallByNameHit()
+    {
+        var n = 0;
+        for (var i = 0; i < Calls; i++) n += _state.CallFunction("Game.OnTick").Length;
+        return n;
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public int CallByNameMiss()
+    {
+        var n = 0;
+        for (var i = 0; i < Calls; i++) n += _state.CallFunction("Game.Missing.OnTick").Length;
+        return n;
+    }
 }

@@ -14,10 +14,6 @@ internal sealed class BindingTable
 
     public BindingTable(TypeBinding opaque) => _opaque = opaque;
 
-    public TypeBinding Opaque => _opaque;
-
-    public bool IsRegistered(Type type) => _registered.ContainsKey(type);
-
     public void Add(TypeBinding binding)
     {
         _registered[binding.Type] = binding;

@@ -23,7 +23,7 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
 
     ~LuaRef()
     {
-        if (_reference > 0) _state.ReleaseLater(_reference);
+        if (_reference > 0 && !_state.IsClosed) _state.ReleaseLater(_reference);
     }
 
     public LuaState State => _state;

@@ -28,6 +28,7 @@ public sealed unsafe class LuaState : IDisposable
     private readonly Dictionary<string, int> _names = new();
     private IntPtr _L;
     private int _pendingReleases;
+    private int _callDepth;
     private int _msghRef, _wrapRef, _classRef, _staticsRef, _getRef, _setRef, _dofileRef, _namesRef;
 
     public LuaState(LuaStateOptions? options = null)
@@ -225,10 +226,13 @@ public sealed unsafe class LuaState : IDisposable
         Pop(_L, 1);
     }
 
+    /// <summary>Closes the state; handles and delegates made from it do nothing from then on.</summary>
     public void Dispose()
     {
         CheckThread();
         if (IsClosed) return;
+        if (_callDepth > 0)
+            throw new InvalidOperationException("The Lua state cannot close while a script is running; close it after the call returns.");
         var L = _L;
         lua_close(L);
         _L = IntPtr.Zero;
@@ -287,7 +291,10 @@ public sealed unsafe class LuaState : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void CallProtected(IntPtr L, int top, int nargs, int nresults, bool keepResults = false)
     {
-        if (lua_pcallk(L, nargs, nresults, top + 1, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
+        _callDepth++;
+        var status = lua_pcallk(L, nargs, nresults, top + 1, IntPtr.Zero, IntPtr.Zero);
+        _callDepth--;
+        if (status != StatusOk) throw TakeError(top);
         if (!keepResults) lua_settop(L, top);
     }
 

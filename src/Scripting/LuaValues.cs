@@ -153,10 +153,7 @@ internal static unsafe class LuaValues
         {
             case TypeBoolean: return lua_toboolean(L, idx) != 0;
             case TypeNumber:
-                int isInteger;
-                var i = lua_tointegerx(L, idx, &isInteger);
-                if (lua_isinteger(L, idx) != 0) return i;
-                return lua_tonumberx(L, idx, null);
+                return lua_isinteger(L, idx) != 0 ? (object)lua_tointegerx(L, idx, null) : lua_tonumberx(L, idx, null);
             case TypeString: return ReadString(L, idx);
             case TypeTable: return new LuaTable(state, L, idx);
             case TypeFunction: return new LuaFunction(state, L, idx);

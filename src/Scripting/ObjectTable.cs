@@ -26,6 +26,7 @@ internal sealed unsafe class ObjectTable
     private int _freeCount;
     private int _next = 1;
     private int _cacheRef;
+    private int _lastSlot;
 
     public ObjectTable(LuaState state, int stateId)
     {
@@ -48,7 +49,7 @@ internal sealed unsafe class ObjectTable
         }
         var hasIdentity = !binding.IsValueType;
         lua_rawgeti(L, RegistryIndex, _cacheRef);
-        if (hasIdentity && _slotOf.TryGetValue(value, out var known))
+        if (hasIdentity && (ReferenceEquals(_objects[_lastSlot], value) ? _lastSlot : Find(value)) is var known and > 0)
         {
             if (lua_rawgeti(L, -1, known) == TypeUserdata)
             {
@@ -68,7 +69,19 @@ internal sealed unsafe class ObjectTable
         lua_rawseti(L, -3, slot);
         lua_rotate(L, -2, 1);
         Pop(L, 1);
-        if (hasIdentity) _slotOf[value] = slot;
+        if (hasIdentity)
+        {
+            _slotOf[value] = slot;
+            _lastSlot = slot;
+        }
+    }
+
+    /// <summary>The slot of the object's current userdata, 0 when it has none; remembered for the next push.</summary>
+    private int Find(object value)
+    {
+        if (!_slotOf.TryGetValue(value, out var slot)) return 0;
+        _lastSlot = slot;
+        return slot;
     }
 
     /// <summary>The object behind a userdata of this state; <paramref name="alive"/> is false for a destroyed one.</summary>
@@ -123,6 +136,7 @@ internal sealed unsafe class ObjectTable
         Array.Clear(_bindings);
         _freeCount = 0;
         _next = 1;
+        _lastSlot = 0;
     }
 
     private int Allocate(object value, TypeBinding binding)

@@ -120,6 +120,40 @@ public class CallTests
     }
 
     [Fact]
+    public void CallsBothWaysWorkInsideACoroutine()
+    {
+        using var state = TestState.Create();
+        var sprite = new Sprite("s");
+        sprite.onClick = (s, n) => s.Name += n;
+        state.SetGlobal("s", sprite);
+        var result = state.DoString("""
+            local co = coroutine.create(function(a)
+              s.onClick = function(self, n) self.Name = self.Name .. "+" .. n end
+              s:Click(a)
+              local b = coroutine.yield(s.Name)
+              s:Click(b)
+              return s.Name, Sample.Add(a, b)
+            end)
+            local _, first = coroutine.resume(co, 1)
+            local _, second, sum = coroutine.resume(co, 2)
+            return first, second, sum
+            """);
+        Assert.Equal(["s+1", "s+1+2", 3.0], result);
+    }
+
+    [Fact]
+    public void TheStateRefusesToCloseWhileAScriptRuns()
+    {
+        var state = TestState.Create();
+        state.RegisterStatic("Host", b => b.Function("Close", () => state.Dispose()));
+        var e = Assert.Throws<LuaScriptException>(() => state.DoString("Host.Close()"));
+        Assert.Contains("cannot close while a script is running", e.LuaMessage);
+        Assert.Equal([1L], state.DoString("return 1"));
+        state.Dispose();
+        Assert.True(state.IsClosed);
+    }
+
+    [Fact]
     public void TablesAreReadAndWrittenThroughTheirMetatables()
     {
         using var state = TestState.Create();

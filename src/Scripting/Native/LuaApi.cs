@@ -34,8 +34,6 @@ internal static unsafe class LuaApi
     public const int GcCount = 3;
     public const int GcCountBytes = 4;
 
-    public const int NoRef = -2;
-
     public static int UpvalueIndex(int i) => RegistryIndex - i;
 
     [DllImport(Library)] public static extern IntPtr luaL_newstate();
@@ -47,7 +45,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(IntPtr L, int idx);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushvalue(IntPtr L, int idx);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(IntPtr L, int idx, int n);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_absindex(IntPtr L, int idx);
     [DllImport(Library)] public static extern int lua_checkstack(IntPtr L, int n);
 
     [DllImport(Library), SuppressGCTransition] public static extern int lua_type(IntPtr L, int idx);
@@ -58,7 +55,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern IntPtr lua_touserdata(IntPtr L, int idx);
     [DllImport(Library), SuppressGCTransition] public static extern IntPtr lua_topointer(IntPtr L, int idx);
     [DllImport(Library), SuppressGCTransition] public static extern ulong lua_rawlen(IntPtr L, int idx);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_rawequal(IntPtr L, int idx1, int idx2);
     [DllImport(Library)] public static extern byte* lua_tolstring(IntPtr L, int idx, out nuint len);
 
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushnil(IntPtr L);
@@ -71,7 +67,6 @@ internal static unsafe class LuaApi
 
     [DllImport(Library), SuppressGCTransition] public static extern int lua_rawget(IntPtr L, int idx);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_rawgeti(IntPtr L, int idx, long n);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(IntPtr L, int idx);
     [DllImport(Library)] public static extern void lua_createtable(IntPtr L, int narr, int nrec);
     [DllImport(Library)] public static extern IntPtr lua_newuserdatauv(IntPtr L, nuint sz, int nuvalue);
 
