@@ -1,13 +1,13 @@
 namespace GameShell.Engine.Audio;
 
-/// <summary>The process's audio backend; silent until the host installs a device backend.</summary>
+/// <summary>The process's audio backend; silent (keeping time on the frame clock) until the host installs a device backend.</summary>
 public static class AudioOutput
 {
     private static IAudioBackend? _backend;
 
     public static IAudioBackend Backend
     {
-        get => _backend ??= new SilentAudioBackend(static () => Environment.TickCount64 / 1000.0);
+        get => _backend ??= new SilentAudioBackend(static () => Runtime.Time.realtimeSinceStartupAsDouble);
         set => _backend = value;
     }
 }
