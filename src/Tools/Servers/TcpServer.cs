@@ -11,6 +11,8 @@ namespace GameShell.Tools.Servers;
 /// </summary>
 public abstract class TcpServer : IDevServer
 {
+    private static readonly TimeSpan AcceptRetryDelay = TimeSpan.FromMilliseconds(50);
+
     private readonly Socket listener;
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentDictionary<Task, byte> peers = new();
@@ -89,8 +91,10 @@ public abstract class TcpServer : IDevServer
             }
             catch (SocketException e)
             {
-                // Out of descriptors or a peer that reset before it was accepted: keep listening.
+                // Out of descriptors or a peer that reset before it was accepted: keep listening, after a
+                // pause, so that running out of descriptors does not turn into a busy loop.
                 Log.Warning($"{Name} server: accept failed: {e.Message}");
+                await Task.Delay(AcceptRetryDelay, stopping.Token).ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
                 continue;
             }
             if (Interlocked.Increment(ref open) > Limits.MaxConnections)
