@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
@@ -36,7 +35,7 @@ public partial class GameManager
             if (!string.IsNullOrEmpty(request.error))
                 Log.Error(packageVersionFile + ",获取出错:/n" + request.error);
             else
-                packageText = Encoding.UTF8.GetString(request.bytes);
+                packageText = request.text;
         }
         else
         {

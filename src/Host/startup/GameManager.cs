@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
@@ -74,7 +73,7 @@ public partial class GameManager : Manager
             if (!string.IsNullOrEmpty(request.error))
                 Log.Error(file + ",获取出错:" + request.error);
             else if (request.isDone)
-                text = Encoding.UTF8.GetString(request.bytes);
+                text = request.text;
         }
         else
         {
