@@ -1,6 +1,7 @@
 using System.CommandLine;
 using GameShell.Desktop.Sdl;
 using GameShell.Engine.Core;
+using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
 using GameShell.Tools.Content;
@@ -71,7 +72,7 @@ internal static class RunCommand
         ComponentTypes.RegisterAssembly(typeof(RunCommand).Assembly);
         if (!headless)
             return RunInWindow(frames, scenePath, screenshotPath);
-        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock());
+        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), HeadlessRenderer());
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
         if (frames is { } count)
@@ -112,7 +113,7 @@ internal static class RunCommand
             return exitCode != 0 || frames is null || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure);
         }
 
-        var player = new Player(new ManualClock());
+        var player = new Player(new ManualClock(), HeadlessRenderer());
         if (!PackageRun.Load(packageDir, profileName, out var loadError))
             return Fail(loadError!);
         PackageRun.RunFrames(player, frames!.Value);
@@ -141,6 +142,9 @@ internal static class RunCommand
         }
         return null;
     }
+
+    /// <summary>Without a window frames still lay out and build their meshes; nothing is drawn.</summary>
+    private static FrameRenderer HeadlessRenderer() => new(new HeadlessRenderBackend());
 
     /// <summary>Passes a load's outcome on, reporting its reason when it failed.</summary>
     private static bool Reported(bool loaded, string? error)

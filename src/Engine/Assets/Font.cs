@@ -51,7 +51,15 @@ public sealed class Font : EngineObject
     /// <summary>Reads a font file; null with a log line when the bytes are not a font.</summary>
     public static Font? FromBytes(byte[] bytes, string name)
     {
-        var info = bytes.Length > 12 ? StbTrueType.CreateFont(bytes, 0) : null;
+        StbTrueType.stbtt_fontinfo? info;
+        try
+        {
+            info = bytes.Length > 12 ? StbTrueType.CreateFont(bytes, 0) : null;
+        }
+        catch (Exception exception) when (exception is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        {
+            info = null;
+        }
         if (info is null)
         {
             Runtime.Log.Error($"not a font: {name} ({bytes.Length} bytes)");
