@@ -54,7 +54,8 @@ public sealed unsafe class LuaState : IDisposable
         OpenLibraries();
         RunBootstrap(options.EnableDebugLibrary);
         Bindings = new BindingTable(CreateBinding(typeof(object), "object", null, [], [], [], null));
-        Register<Array>("Array", b => b.Property("Length", a => a.Length).Indexer((a, i) => a.GetValue(i)));
+        // Host arrays reach scripts indexed from 0, as the host's code sees them; no global table for them.
+        Define(new TypeBuilder<Array>("Array").Property("Length", a => a.Length).Indexer((a, i) => a.GetValue(i)), global: false);
     }
 
     public bool IsClosed => _L == IntPtr.Zero;
@@ -192,12 +193,17 @@ public sealed unsafe class LuaState : IDisposable
         CheckOpen();
         var builder = new TypeBuilder<T>(name);
         build(builder);
+        Define(builder, global: true);
+    }
+
+    private void Define<T>(TypeBuilder<T> builder, bool global) where T : notnull
+    {
         var parent = Bindings.NearestBase(typeof(T));
-        var typeTable = DefineStatics(builder);
+        var typeTable = DefineStatics(builder, global);
         var methods = Merge(parent?.Methods, builder.Methods);
         var getters = Merge(parent?.Getters, builder.Getters);
         var setters = Merge(parent?.Setters, builder.Setters);
-        var binding = CreateBinding(typeof(T), name, typeTable, methods, getters, setters,
+        var binding = CreateBinding(typeof(T), builder.Name, typeTable, methods, getters, setters,
             builder.IndexGetter ?? parent?.IndexGetter, builder.AliveCheck ?? parent?.AliveCheck);
         Bindings.Add(binding);
     }
@@ -208,7 +214,7 @@ public sealed unsafe class LuaState : IDisposable
         CheckOpen();
         var builder = new StaticTypeBuilder(name);
         build(builder);
-        var typeTable = DefineStatics(builder);
+        var typeTable = DefineStatics(builder, global: true);
         luaL_unref(_L, RegistryIndex, typeTable);
     }
 
@@ -425,11 +431,12 @@ public sealed unsafe class LuaState : IDisposable
         return luaL_ref(_L, RegistryIndex);
     }
 
-    /// <summary>Builds the type's global table with its functions, static properties and constructors; returns its reference.</summary>
-    private int DefineStatics(ScriptTypeBuilder builder)
+    /// <summary>Builds the type's table with its functions, static properties and constructors; returns its reference.</summary>
+    private int DefineStatics(ScriptTypeBuilder builder, bool global)
     {
         var top = lua_gettop(_L);
-        PushGlobalTable(builder.Name);
+        if (global) PushGlobalTable(builder.Name);
+        else lua_createtable(_L, 0, 0);
         var table = lua_gettop(_L);
         foreach (var (name, callable) in builder.Functions)
         {

@@ -169,6 +169,10 @@ internal static unsafe class LuaValues
         return lua_tonumberx(L, idx, null);
     }
 
+    /// <summary>
+    /// An integer, or a float with an exact integer value (4 / 2 is 2.0 in Lua, as Lua's own library accepts);
+    /// any fraction or a value out of the target's range is an error, never a truncation.
+    /// </summary>
     private static long GetInteger(IntPtr L, int idx, int argument, long min, long max)
     {
         if (lua_type(L, idx) != TypeNumber) throw Mismatch(L, idx, argument, "number");

@@ -101,6 +101,7 @@ public class RegistrationTests
         state.DoString("function Dispatch(list) return list[0], list[1], list.Length end");
         object?[] list = ["OnStateEnter", 3];
         Assert.Equal(["OnStateEnter", 3L, 2L], state.CallFunction("Dispatch", [list]));
+        Assert.Equal([null], state.DoString("return Array"));
     }
 
     [Fact]
