@@ -100,7 +100,28 @@ internal static unsafe class LuaValues
         if (typeof(T) == typeof(string)) return (T)(object?)GetString(L, idx, argument)!;
         if (typeof(T) == typeof(byte[])) return (T)(object?)GetBytes(L, idx, argument)!;
         if (typeof(T) == typeof(object)) return (T)ToObject(state, L, idx)!;
+        if (typeof(T).IsArray && lua_type(L, idx) == TypeTable) return ArrayReader<T>.Read(state, L, idx, argument);
         return GetReference<T>(state, L, idx, argument);
+    }
+
+    /// <summary>A C# array from a script sequence (elements 1 to #t become 0 to n - 1); read once per argument.</summary>
+    public static TElement[] ReadArray<TElement>(LuaState state, IntPtr L, int idx, int argument)
+    {
+        var table = idx < 0 ? lua_gettop(L) + idx + 1 : idx;
+        var array = new TElement[checked((int)lua_rawlen(L, table))];
+        for (var i = 0; i < array.Length; i++)
+        {
+            lua_rawgeti(L, table, i + 1);
+            try
+            {
+                array[i] = Get<TElement>(state, L, -1, argument);
+            }
+            finally
+            {
+                Pop(L, 1);
+            }
+        }
+        return array;
     }
 
     private static T GetReference<T>(LuaState state, IntPtr L, int idx, int argument)
@@ -141,7 +162,7 @@ internal static unsafe class LuaValues
         if (typeof(T) == typeof(object)) return true;
         if (type <= TypeNil) return !typeof(T).IsValueType;
         if (typeof(T) == typeof(string) || typeof(T) == typeof(byte[])) return type == TypeString;
-        if (typeof(T) == typeof(LuaTable)) return type == TypeTable;
+        if (typeof(T) == typeof(LuaTable) || (typeof(T).IsArray && type == TypeTable)) return type == TypeTable;
         if (typeof(T) == typeof(LuaFunction) || TypeTraits<T>.IsDelegate) return type == TypeFunction;
         return type == TypeUserdata && state.Objects.TryGet(L, idx, out var target, out var alive) &&
             (alive ? target is T : !typeof(T).IsValueType);

@@ -115,6 +115,9 @@ public static class TestState
         });
         state.RegisterStatic("Sample", b =>
         {
+            b.Function("Join", (string[] parts) => string.Join(",", parts));
+            b.Function("Sum", (int[] numbers) => numbers.Sum());
+            b.Function("Words", () => new[] { "a", "b" });
             b.Function("Add", (double x, double y) => Sample.Add(x, y));
             b.Function("Fail", (string message) => Sample.Fail(message));
             b.Function("Int", (int v) => v);
