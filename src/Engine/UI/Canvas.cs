@@ -86,6 +86,16 @@ public sealed class Canvas : Behaviour
         set => m_ReferencePixelsPerUnit = value;
     }
 
+    [SerializeField]
+    private bool m_PixelPerfect;
+
+    /// <summary>Snap text and rectangles to whole screen pixels.</summary>
+    public bool pixelPerfect
+    {
+        get => m_PixelPerfect;
+        set => m_PixelPerfect = value;
+    }
+
     public bool isRootCanvas => ParentCanvas() is null;
 
     public Canvas rootCanvas

@@ -44,7 +44,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     {
         if (mode == FitMode.Unconstrained || transform is not RectTransform rect)
             return;
-        var size = LayoutRebuilder.GetPreferredSize(rect, axis);
+        var size = mode == FitMode.MinSize ? LayoutRebuilder.GetMinSize(rect, axis) : LayoutRebuilder.GetPreferredSize(rect, axis);
         rect.SetSizeWithCurrentAnchors(axis == 0 ? RectTransform.Axis.Horizontal : RectTransform.Axis.Vertical, size);
     }
 }

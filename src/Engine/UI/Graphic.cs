@@ -128,6 +128,15 @@ public abstract class Graphic : Behaviour
     /// <summary>Rebuilds at once whatever is dirty (a caller that needs the mesh now).</summary>
     public void GraphicUpdateComplete() => Rebuild();
 
+    /// <summary>A local point moved onto the screen's pixel grid when the canvas is pixel perfect; else unchanged.</summary>
+    public Vector2 PixelAdjustPoint(Vector2 point)
+    {
+        var owner = canvas;
+        if (owner is null || !owner.rootCanvas.pixelPerfect || owner.renderMode == RenderMode.WorldSpace)
+            return point;
+        return RectTransformUtility.PixelAdjustPoint(point, transform, owner);
+    }
+
     /// <summary>Whether a screen point (pixels from the bottom left) falls on this graphic.</summary>
     public virtual bool Raycast(Vector2 sp, Camera? eventCamera) =>
         RectTransformUtility.RectangleContainsScreenPoint(rectTransform, sp, eventCamera);

@@ -9,6 +9,7 @@ namespace GameShell.Engine.UI;
 /// </summary>
 public class Image : MaskableGraphic, ILayoutElement
 {
+    /// <summary>How the sprite covers the rectangle; tiled images are drawn stretched, like simple ones.</summary>
     public enum Type
     {
         Simple,

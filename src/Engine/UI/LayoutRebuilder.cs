@@ -99,14 +99,21 @@ public static class LayoutRebuilder
         }
     }
 
-    /// <summary>The largest preferred size of the enabled layout elements on the object.</summary>
-    public static float GetPreferredSize(RectTransform rect, int axis)
+    /// <summary>The largest preferred size of the enabled layout elements on the object (axis 0 width, 1 height).</summary>
+    public static float GetPreferredSize(RectTransform rect, int axis) =>
+        GetLayoutSize(rect, axis, static (element, axis) => axis == 0 ? element.preferredWidth : element.preferredHeight);
+
+    /// <summary>The largest minimum size of the enabled layout elements on the object (axis 0 width, 1 height).</summary>
+    public static float GetMinSize(RectTransform rect, int axis) =>
+        GetLayoutSize(rect, axis, static (element, axis) => axis == 0 ? element.minWidth : element.minHeight);
+
+    private static float GetLayoutSize(RectTransform rect, int axis, Func<ILayoutElement, int, float> read)
     {
         var size = 0f;
         foreach (var component in rect.gameObject.components)
         {
             if (component is ILayoutElement element && component is not Behaviour { enabled: false })
-                size = MathF.Max(size, axis == 0 ? element.preferredWidth : element.preferredHeight);
+                size = MathF.Max(size, read(element, axis));
         }
         return size;
     }

@@ -188,12 +188,10 @@ public class Text : MaskableGraphic, ILayoutElement
         var verts = cachedTextGenerator.verts;
         var unitsPerPixel = 1f / pixelsPerUnit;
         var count = verts.Count - 4;
-        var roundingOffset = Vector2.zero;
-        if (count > 0)
-        {
-            var first = new Vector2(verts[0].position.x, verts[0].position.y) * unitsPerPixel;
-            roundingOffset = RectTransformUtility.PixelAdjustPoint(first, transform, canvas) - first;
-        }
+        var rect = rectTransform.rect;
+        var anchorPivot = GetTextAnchorPivot(m_Alignment);
+        var referencePoint = new Vector2(anchorPivot.x == 1f ? rect.xMax : rect.xMin, anchorPivot.y == 0f ? rect.yMin : rect.yMax);
+        var roundingOffset = PixelAdjustPoint(referencePoint) - referencePoint;
         toFill.Clear();
         var shift = roundingOffset != Vector2.zero;
         for (var i = 0; i < count; i++)

@@ -114,4 +114,21 @@ public class RectTransformLayoutTests
         detached.localPosition = new Vector3(0f, 0f, 0f);
         Assert.Equal(new Vector2(200f, -150f), detached.anchoredPosition);
     }
+
+    [Fact]
+    public void A_layout_rebuild_sizes_a_fitted_label_to_its_preferred_size_before_drawing()
+    {
+        var world = new UiWorld();
+        var rect = UiWorld.Box("label", world.CanvasRect, 0f, 0f, 10f, 10f);
+        var text = UiWorld.Add<GameShell.Engine.UI.Text>(rect);
+        text.horizontalOverflow = GameShell.Engine.UI.HorizontalWrapMode.Overflow;
+        text.text = "fits 适合";
+        var fitter = UiWorld.Add<GameShell.Engine.UI.ContentSizeFitter>(rect);
+        fitter.horizontalFit = GameShell.Engine.UI.ContentSizeFitter.FitMode.PreferredSize;
+        world.Frame();
+
+        Assert.Equal(text.preferredWidth, rect.rect.width, 3);
+        Assert.True(rect.rect.width > 40f);
+        Assert.Equal(10f, rect.rect.height);
+    }
 }
