@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Runtime;
 using ICSharpCode.SharpZipLib.Zip;
 
@@ -26,6 +27,8 @@ public sealed class UrlRequest : IWaitable, IDisposable
     private byte[]? result;
     private string? errorText;
     private string? decoded;
+    private AssetBundle? carried;
+    private bool carriedRead;
     private long received;
     private long expected = -1;
 
@@ -56,6 +59,25 @@ public sealed class UrlRequest : IWaitable, IDisposable
 
     /// <summary>The fetched bytes as UTF-8 text (a leading byte-order mark dropped).</summary>
     public string text => done ? decoded ??= DecodeText(bytes) : string.Empty;
+
+    /// <summary>
+    /// The fetched bytes loaded as a bundle, as they are (nothing unscrambles them), on the first read; null while
+    /// running, after a failure, or when the bytes are not a bundle. The caller owns and unloads it.
+    /// </summary>
+    public AssetBundle? assetBundle
+    {
+        get
+        {
+            if (!done || errorText is not null || result is null)
+                return null;
+            if (!carriedRead)
+            {
+                carriedRead = true;
+                carried = AssetBundle.LoadFromMemory(result, url);
+            }
+            return carried;
+        }
+    }
 
     /// <summary>From 0 to 1; stays 0 until the size is known.</summary>
     public float progress

@@ -41,9 +41,12 @@ public static class ObjectTree
     public static LoadedTree Read(string json, string source) => new TreeReader(source, AssetResolver).Read(json);
 
     /// <summary>Reads an object template: a tree with exactly one root, kept detached for Instantiate.</summary>
-    public static GameObject ReadTemplate(string json, string source)
+    public static GameObject ReadTemplate(string json, string source) => ReadTemplate(json, source, AssetResolver);
+
+    /// <summary>Reads an object template whose asset references <paramref name="assets"/> finds (a bundle's own assets first).</summary>
+    public static GameObject ReadTemplate(string json, string source, IAssetResolver? assets)
     {
-        var tree = Read(json, source);
+        var tree = new TreeReader(source, assets).Read(json);
         return tree.Roots.Count == 1
             ? tree.Roots[0]
             : throw new ObjectTreeException($"{source}: a template holds exactly one root object, this one holds {tree.Roots.Count}");
