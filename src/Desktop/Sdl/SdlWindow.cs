@@ -44,7 +44,11 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return null;
         }
-        var renderer = SDL_CreateRenderer(window, (Utf8String)null);
+        // Offscreen frames are read back, not shown: the software renderer needs no graphics driver and draws the same everywhere.
+        var preferred = VideoDriver == "offscreen" && Environment.GetEnvironmentVariable("SDL_RENDER_DRIVER") is null ? "software" : null;
+        var renderer = SDL_CreateRenderer(window, preferred);
+        if (renderer == null && preferred is null)
+            renderer = SDL_CreateRenderer(window, "software");
         if (renderer == null)
         {
             Log.Error($"cannot create a renderer: {SDL_GetError()}");

@@ -47,7 +47,7 @@ public sealed class TextGenerator
     public bool Populate(string? text, TextGenerationSettings settings)
     {
         text ??= string.Empty;
-        if (_hasLayout && ReferenceEquals(text, _lastText) && settings.Equals(_lastSettings) && _atlasGeneration == settings.font!.atlasGeneration)
+        if (_hasLayout && string.Equals(text, _lastText, StringComparison.Ordinal) && settings.Equals(_lastSettings) && _atlasGeneration == settings.font!.atlasGeneration)
             return true;
         if (settings.font is null)
         {
