@@ -92,18 +92,21 @@ public class ThreadManager : Manager
             response.EnsureSuccessStatusCode();
             var total = response.Content.Headers.ContentLength ?? -1;
             await using var input = await response.Content.ReadAsStreamAsync(stopping.Token).ConfigureAwait(false);
-            await using var output = File.Create(localPath);
             var buffer = new byte[ChunkSize];
             long received = 0;
-            int read;
-            while ((read = await input.ReadAsync(buffer, stopping.Token).ConfigureAwait(false)) > 0)
+            await using (var output = File.Create(localPath))
             {
-                await output.WriteAsync(buffer.AsMemory(0, read), stopping.Token).ConfigureAwait(false);
-                received += read;
-                if (received == total)
-                    await output.FlushAsync(stopping.Token).ConfigureAwait(false);
-                ProgressChanged(received, total);
+                int read;
+                while ((read = await input.ReadAsync(buffer, stopping.Token).ConfigureAwait(false)) > 0)
+                {
+                    await output.WriteAsync(buffer.AsMemory(0, read), stopping.Token).ConfigureAwait(false);
+                    received += read;
+                    if (received != total)
+                        ProgressChanged(received, total);
+                }
             }
+            // The last report comes once the file is closed, so whoever hears "finished" can read it at once.
+            ProgressChanged(received, total);
         }
         catch (OperationCanceledException) when (stopping.IsCancellationRequested)
         {
