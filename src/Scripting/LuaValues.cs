@@ -101,8 +101,15 @@ internal static unsafe class LuaValues
         if (typeof(T) == typeof(byte[])) return (T)(object?)GetBytes(L, idx, argument)!;
         if (typeof(T) == typeof(object)) return (T)ToObject(state, L, idx)!;
         if (typeof(T).IsArray && lua_type(L, idx) == TypeTable) return ArrayReader<T>.Read(state, L, idx, argument);
+        if (typeof(T).IsValueType && TypeTraits<T>.IsNullable) return NullableReader<T>.Read(state, L, idx, argument);
         return GetReference<T>(state, L, idx, argument);
     }
+
+    public static TValue? ReadNullable<TValue>(LuaState state, IntPtr L, int idx, int argument) where TValue : struct =>
+        lua_type(L, idx) <= TypeNil ? null : Get<TValue>(state, L, idx, argument);
+
+    public static bool AcceptsNullable<TValue>(LuaState state, IntPtr L, int idx, int argument) where TValue : struct =>
+        lua_type(L, idx) <= TypeNil || Is<TValue>(state, L, idx);
 
     /// <summary>A C# array from a script sequence (elements 1 to #t become 0 to n - 1); read once per argument.</summary>
     public static TElement[] ReadArray<TElement>(LuaState state, IntPtr L, int idx, int argument)
@@ -160,6 +167,7 @@ internal static unsafe class LuaValues
         }
         if (typeof(T) == typeof(bool)) return type == TypeBoolean;
         if (typeof(T) == typeof(object)) return true;
+        if (typeof(T).IsValueType && TypeTraits<T>.IsNullable) return NullableReader<T>.Accepts(state, L, idx, 0);
         if (type <= TypeNil) return !typeof(T).IsValueType;
         if (typeof(T) == typeof(string) || typeof(T) == typeof(byte[])) return type == TypeString;
         if (typeof(T) == typeof(LuaTable) || (typeof(T).IsArray && type == TypeTable)) return type == TypeTable;

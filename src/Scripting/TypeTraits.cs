@@ -9,6 +9,7 @@ internal static class TypeTraits<T>
     public static readonly bool IsSignedEnum = IsEnum && Type.GetTypeCode(typeof(T)) is
         TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64;
     public static readonly bool IsDelegate = typeof(Delegate).IsAssignableFrom(typeof(T)) && typeof(T) != typeof(Delegate);
+    public static readonly bool IsNullable = Nullable.GetUnderlyingType(typeof(T)) is not null;
     public static readonly string Name = typeof(T).Name;
 
     /// <summary>A class whose values can only be plain objects: never text, bytes, a script handle, a delegate or a box.</summary>

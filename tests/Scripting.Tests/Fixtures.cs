@@ -118,6 +118,7 @@ public static class TestState
             b.Function("Join", (string[] parts) => string.Join(",", parts));
             b.Function("Sum", (int[] numbers) => numbers.Sum());
             b.Function("Words", () => new[] { "a", "b" });
+            b.Function("Maybe", (int? n) => n is { } v ? v * 2 : -1);
             b.Function("Add", (double x, double y) => Sample.Add(x, y));
             b.Function("Fail", (string message) => Sample.Fail(message));
             b.Function("Int", (int v) => v);

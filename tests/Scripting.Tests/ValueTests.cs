@@ -13,6 +13,9 @@ public class ValueTests
     [InlineData("return Sample.ULong(-1)", -1L)]
     [InlineData("return Sample.ULong(math.mininteger)", long.MinValue)]
     [InlineData("return Sample.Float(0.5)", 0.5)]
+    [InlineData("return Sample.Maybe(4)", 8L)]
+    [InlineData("return Sample.Maybe(nil)", -1L)]
+    [InlineData("return Sample.Maybe()", -1L)]
     public void IntegersCrossExactly(string code, object expected)
     {
         using var state = TestState.Create();
@@ -28,6 +31,7 @@ public class ValueTests
     [InlineData("Sample.Byte(-1)", "number out of range")]
     [InlineData("Sample.Int('12')", "number expected, got string")]
     [InlineData("Sample.Int(nil)", "number expected, got nil")]
+    [InlineData("Sample.Maybe(2.5)", "number has no integer representation")]
     public void AValueThatDoesNotFitAnIntegerIsAnError(string code, string message)
     {
         using var state = TestState.Create();
