@@ -1,3 +1,4 @@
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Scripting;
 using GameShell.startup;
@@ -128,6 +129,10 @@ public static class HostBindings
             .Function<RectTransform>(nameof(Util.ForceRebuildLayoutImmediate), Util.ForceRebuildLayoutImmediate)
             .Function<GameObject?, string, string, Component?>(nameof(Util.AddComponent), Util.AddComponent)
             .Function<GameObject?, object?>(nameof(Util.AddClick), Util.AddClick)
+            .Function<AssetBundle?, string, GameObject?>(nameof(Util.LoadAsset), Util.LoadAsset)
+            .Function<string, GameObject?>(nameof(Util.LoadPrefab), Util.LoadPrefab)
+            .Function<string, Sprite?>(nameof(Util.LoadSprite), Util.LoadSprite)
+            .Function<string, AudioClip?>(nameof(Util.LoadAudio), Util.LoadAudio)
             .Function<string>(nameof(Util.Log), Util.Log)
             .Function<string>(nameof(Util.LogWarning), Util.LogWarning)
             .Function<string>(nameof(Util.LogError), Util.LogError)

@@ -1,0 +1,16 @@
+using GameShell.Engine.Assets;
+using GameShell.Engine.Core;
+
+namespace GameShell.startup;
+
+/// <summary>Asset helpers for the scripts: object templates from a bundle, and the built-in resources.</summary>
+public static partial class Util
+{
+    public static GameObject? LoadAsset(AssetBundle? bundle, string name) => bundle == null ? null : bundle.LoadAsset<GameObject>(name);
+
+    public static GameObject? LoadPrefab(string name) => Resources.Load<GameObject>(name);
+
+    public static Sprite? LoadSprite(string name) => Resources.Load<Sprite>(name);
+
+    public static AudioClip? LoadAudio(string name) => Resources.Load<AudioClip>(name);
+}
