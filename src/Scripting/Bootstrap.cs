@@ -70,6 +70,14 @@ internal static class Bootstrap
             local r, e = s(self, v)
             if r == ERR then error(e, 2) end
           end
+          local length = getters.Length
+          if indexer ~= nil and length ~= nil then
+            mt.__len = function(self)
+              local v, e = length(self)
+              if v == ERR then error(e, 2) end
+              return v
+            end
+          end
           mt.__name = name
           mt.__metatable = false
         end

@@ -27,12 +27,15 @@ public readonly struct ScriptArgs
         Count = count;
     }
 
+    /// <summary>How many arguments the script passed (a method's self not counted).</summary>
     public int Count { get; }
 
     public LuaState State => _state;
 
+    /// <summary>Argument <paramref name="argument"/> as T; a value that does not fit is a script error naming it.</summary>
     public T Get<T>(int argument) => LuaValues.Get<T>(_state, _L, _offset + argument, argument);
 
+    /// <summary>Whether argument <paramref name="argument"/> would be accepted as T (for telling overloads apart).</summary>
     public bool Is<T>(int argument) => LuaValues.Is<T>(_state, _L, _offset + argument);
 
     internal bool HasSelf => _offset == 1 && lua_type(_L, 1) == TypeUserdata;
@@ -68,6 +71,7 @@ public readonly struct ScriptArgs
         return rest;
     }
 
+    /// <summary>Pushes the member's result; returns the result count (1) for the member to return.</summary>
     public int Return<T>(T value)
     {
         LuaValues.Push(_state, _L, value);

@@ -22,9 +22,11 @@ public class ObjectTests
     public void AnObjectNoScriptHoldsIsLetGoAfterACollection()
     {
         using var state = TestState.Create();
-        state.DoString("function Touch(x) return x.Name end");
-        for (var i = 0; i < 100; i++) state.CallFunction("Touch", new Node("n" + i));
-        Assert.True(state.ObjectCount >= 100);
+        state.DoString("Kept = {} function Keep(x) Kept[#Kept + 1] = x end");
+        for (var i = 0; i < 100; i++) state.CallFunction("Keep", new Node("n" + i));
+        state.CollectGarbage();
+        Assert.Equal(100, state.ObjectCount);
+        state.DoString("Kept = nil");
         state.CollectGarbage();
         Assert.Equal(0, state.ObjectCount);
         var node = new Node("again");

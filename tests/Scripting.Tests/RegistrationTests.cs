@@ -98,7 +98,7 @@ public class RegistrationTests
     public void AnArrayIsIndexedFromZeroAndHasALength()
     {
         using var state = TestState.Create();
-        state.DoString("function Dispatch(list) return list[0], list[1], list.Length end");
+        state.DoString("function Dispatch(list) return list[0], list[1], #list end");
         object?[] list = ["OnStateEnter", 3];
         Assert.Equal(["OnStateEnter", 3L, 2L], state.CallFunction("Dispatch", [list]));
         Assert.Equal([null], state.DoString("return Array"));
