@@ -1,6 +1,7 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Scripting;
+using GameShell.services;
 using GameShell.startup;
 
 namespace GameShell.platform;
@@ -18,9 +19,18 @@ public static class HostBindings
         RegisterUtil(lua);
         RegisterRegistry(lua);
         GameShell.network.NetworkBindings.Register(lua);
+        RegisterServices(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));
+    }
+
+    private static void RegisterServices(LuaState lua)
+    {
+        lua.Register<Channel>();
+        lua.Register<Channel.ChannelType>();
+        lua.RegisterStatic(typeof(ChannelData));
+        lua.RegisterStatic(typeof(ZNConfig));
     }
 
     private static void RegisterEngineTypes(LuaState lua)

@@ -1,11 +1,20 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.platform;
+using GameShell.Scripting;
+
 namespace GameShell.services;
 
 /// <summary>
-/// The front of the channel services. Until a channel implementation is attached it answers as a
-/// development run does: no channel, channel id 1, nobody logged in, and every request does nothing.
+/// The single front of the channel services for the host and the scripts; every request goes to the channel
+/// implementation. Editor runs have none: no channel, channel id 1, nobody logged in, and requests do nothing.
 /// </summary>
+[ScriptVisible]
 public sealed class Channel
 {
+    public const string RootPath = "SdkRoot/ChannelSdk";
+
+    [ScriptVisible("Channel.ChannelType")]
     public enum ChannelType
     {
         None = 1,
@@ -15,35 +24,87 @@ public sealed class Channel
         Zeno = 6,
     }
 
-    private static readonly Channel _instance = new();
-
-    public static Channel instance => _instance;
-
-    public ChannelType channelType = ChannelType.None;
+    private static Channel? _instance;
 
     private Channel()
     {
     }
 
-    /// <summary>No channel SDK is built yet, so this stays a development run: no channel and no item.</summary>
-    public void Initialize() => GameShell.Engine.Runtime.Log.Info("Channel: no channel SDK yet; running as a development build");
+    [ScriptVisible]
+    public static Channel instance => _instance ??= new Channel();
 
-    /// <summary>The quit operation of the channel item; nothing while there is none.</summary>
-    public void OnQuit()
+    [ScriptVisible]
+    public ChannelType channelType = ChannelType.None;
+
+    public BaseSdkItem? item { get; private set; }
+
+    /// <summary>The object that carries the callback receiver.</summary>
+    public GameObject? root { get; private set; }
+
+    /// <summary>Called once at start-up: outside the editor it attaches the channel implementation and initialises it.</summary>
+    [ScriptVisible]
+    public void Initialize()
     {
+        root = GameObject.Find(RootPath);
+        if (HostPlatform.IsEditor)
+        {
+            Log.Info("Channel: editor run, no channel SDK");
+            return;
+        }
+        if (root == null)
+        {
+            Log.Error("Channel: no scene object " + RootPath + " for the channel SDK");
+            return;
+        }
+        Log.Info("Channel: " + ChannelType.Zeno);
+        channelType = ChannelType.Zeno;
+        item = new ZNSdkItem();
+        item.Initialize(root);
+        item.InitSDK();
     }
 
-    public bool IsChannel() => channelType != ChannelType.None;
+    [ScriptVisible]
+    public void InitSDK() => item?.InitSDK();
 
-    public int GetChannelID() => (int)channelType;
+    [ScriptVisible]
+    public void OnLogin() => item?.OnLogin();
 
-    public bool IsLogined() => false;
+    [ScriptVisible]
+    public void OnReLogin() => item?.OnReLogin();
 
-    public bool IsReLogined() => false;
+    [ScriptVisible]
+    public void OnLoginGameRole(int mType, string roleId, string roleName, long roleLevel, long cTime, string zoneId,
+        string zoneName, string mPartyName, float mBalance, int vipLevel) =>
+        item?.OnLoginGameRole(mType, roleId, roleName, roleLevel, cTime, zoneId, zoneName, mPartyName, mBalance, vipLevel);
 
+    [ScriptVisible]
     public void OnPay(string mItemName, string mPaymentDes, float mItemPrice, float mItemOrigPrice, string mItemId,
         int mItemCount, string mSerialNumber, float mBalance, string roleId, string roleLevel, string roleName,
-        string zoneId, string zoneName, string mExtension, string partyName, int vipLevel, string rolecttm)
-    {
-    }
+        string zoneId, string zoneName, string mExtension, string partyName, int vipLevel, string rolecttm) =>
+        item?.OnPay(mItemName, mPaymentDes, mItemPrice, mItemOrigPrice, mItemId, mItemCount, mSerialNumber, mBalance,
+            roleId, roleLevel, roleName, zoneId, zoneName, mExtension, partyName, vipLevel, rolecttm);
+
+    [ScriptVisible]
+    public void OnLogout() => item?.OnLogout();
+
+    [ScriptVisible]
+    public void OnQuit() => item?.OnQuit();
+
+    [ScriptVisible]
+    public void OnShowPage() => item?.OnShowPage();
+
+    [ScriptVisible]
+    public bool IsLogined() => item?.IsLogined() ?? false;
+
+    [ScriptVisible]
+    public bool IsReLogined() => item?.IsReLogined() ?? false;
+
+    [ScriptVisible]
+    public bool IsChannel() => channelType != ChannelType.None;
+
+    [ScriptVisible]
+    public int GetChannelID() => (int)channelType;
+
+    /// <summary>Forgets the singleton, so that the next use starts a fresh front.</summary>
+    internal static void Reset() => _instance = null;
 }
