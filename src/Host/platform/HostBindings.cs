@@ -28,7 +28,7 @@ public static class HostBindings
     private static void RegisterServices(LuaState lua)
     {
         lua.Register<Channel>();
-        lua.Register<Channel.ChannelType>();
+        lua.RegisterEnum<Channel.ChannelType>(nameof(Channel) + "." + nameof(Channel.ChannelType));
         lua.RegisterStatic(typeof(ChannelData));
         lua.RegisterStatic(typeof(ZNConfig));
     }

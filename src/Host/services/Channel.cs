@@ -14,7 +14,6 @@ public sealed class Channel
 {
     public const string RootPath = "SdkRoot/ChannelSdk";
 
-    [ScriptVisible("Channel.ChannelType")]
     public enum ChannelType
     {
         None = 1,

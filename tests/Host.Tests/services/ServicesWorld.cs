@@ -55,7 +55,12 @@ internal sealed class ServicesWorld : IDisposable
     }
 
     /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>, a frame each.</summary>
-    public void Click(GameObject target) => ClickAt(RectTransformUtility.WorldToScreenPoint(null, target.transform.position));
+    /// <summary>Lays the screen out for a frame, then clicks the middle of <paramref name="target"/>.</summary>
+    public void Click(GameObject target)
+    {
+        Frame();
+        ClickAt(RectTransformUtility.WorldToScreenPoint(null, target.transform.position));
+    }
 
     public void ClickAt(Vector2 at)
     {

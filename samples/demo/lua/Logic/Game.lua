@@ -1,14 +1,21 @@
 -- The game's entry points; the host calls them once start-up has handed over.
 Game = {}
 
+-- With a channel the player logs in through the channel's own login first; its answer arrives in Game.LoginSDK.
 function Game.OnInitOK()
     Util.Log("[lua] Game.OnInitOK " .. AppConst.PlatformName)
+    if Channel.instance:IsChannel() then
+        Channel.instance:OnLogin()
+    end
 end
 
 function Game.LoginSDK()
     Util.Log("[lua] Game.LoginSDK")
+    Network.Login()
 end
 
+-- After a channel logout the channel's login comes back.
 function Game.EnterGame()
     Util.Log("[lua] Game.EnterGame")
+    Channel.instance:OnLogin()
 end
