@@ -39,8 +39,6 @@ public class AppView : View
     private volatile string message = string.Empty;
     private Text? label;
 
-    public string CurrentMessage => message;
-
     protected override void Awake()
     {
         RemoveMessage(this, MessageList);
