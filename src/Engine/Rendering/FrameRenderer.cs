@@ -45,26 +45,29 @@ public sealed class FrameRenderer : IFrameRenderer
         var clear = _sortedCameras.Count > 0 ? _sortedCameras[0].backgroundColor : Color.black;
         _drawList.ClearColor = (clear.r, clear.g, clear.b, 1f);
         var depth = 0;
-        var order = _drawOrder.Order;
         var groups = _drawOrder.Groups;
         var cameraIndex = 0;
-        foreach (var groupIndex in order)
+        foreach (var groupIndex in _drawOrder.Order)
         {
             var group = groups[groupIndex];
-            while (cameraIndex < _sortedCameras.Count && _sortedCameras[cameraIndex].depth <= group.CameraDepth)
-                ClearViewport(_sortedCameras[cameraIndex++], first: cameraIndex == 1);
+            for (; cameraIndex < _sortedCameras.Count && _sortedCameras[cameraIndex].depth <= group.CameraDepth; cameraIndex++)
+                ClearViewport(cameraIndex);
             for (var i = group.Start; i < group.Start + group.Count; i++)
                 Emit(_drawOrder.Items[i], group.WorldToScreen, depth++);
         }
-        while (cameraIndex < _sortedCameras.Count)
-            ClearViewport(_sortedCameras[cameraIndex++], first: cameraIndex == 1);
+        for (; cameraIndex < _sortedCameras.Count; cameraIndex++)
+            ClearViewport(cameraIndex);
         return _drawList;
     }
 
-    /// <summary>A camera after the first with a solid clear paints its viewport with its background colour.</summary>
-    private void ClearViewport(Camera camera, bool first)
+    /// <summary>
+    /// Before its canvases draw, a camera after the first (the first one's colour clears the frame) with a solid
+    /// clear paints its viewport with its background colour.
+    /// </summary>
+    private void ClearViewport(int cameraIndex)
     {
-        if (first || camera.clearFlags != CameraClearFlags.SolidColor)
+        var camera = _sortedCameras[cameraIndex];
+        if (cameraIndex == 0 || camera.clearFlags != CameraClearFlags.SolidColor)
             return;
         var viewport = camera.pixelRect;
         var height = Screen.height;

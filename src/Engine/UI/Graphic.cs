@@ -125,9 +125,6 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    /// <summary>Rebuilds at once whatever is dirty (a caller that needs the mesh now).</summary>
-    public void GraphicUpdateComplete() => Rebuild();
-
     /// <summary>A local point moved onto the screen's pixel grid when the canvas is pixel perfect; else unchanged.</summary>
     public Vector2 PixelAdjustPoint(Vector2 point)
     {
@@ -140,8 +137,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point (pixels from the bottom left) falls on this graphic.</summary>
     public virtual bool Raycast(Vector2 sp, Camera? eventCamera) =>
         RectTransformUtility.RectangleContainsScreenPoint(rectTransform, sp, eventCamera);
-
-    public virtual void Rebuild(int executing) => Rebuild();
 
     protected virtual void UpdateGeometry()
     {

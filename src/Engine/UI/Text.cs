@@ -99,6 +99,7 @@ public class Text : MaskableGraphic, ILayoutElement
         set => Set(ref m_LineSpacing, value);
     }
 
+    /// <summary>Stored for content; labels keep their font size.</summary>
     public bool resizeTextForBestFit { get; set; }
 
     /// <summary>Screen pixels per canvas unit, so glyphs are rasterised at the size they appear.</summary>

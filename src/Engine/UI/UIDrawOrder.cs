@@ -16,7 +16,7 @@ internal sealed class UIDrawOrder
     private readonly List<Group> _groups = new();
     private readonly List<Item> _items = new();
     private readonly List<int> _order = new();
-    private readonly List<(Transform Node, int Group, Rect? Clip)> _deferred = new();
+    private readonly List<(Transform Node, Rect? Clip)> _deferred = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private static readonly Comparison<(Group Group, int Index)> ByDrawOrder = CompareGroups;
     private readonly List<(Group Group, int Index)> _sortScratch = new();
@@ -57,7 +57,7 @@ internal sealed class UIDrawOrder
             AddGroup(canvas, canvas.transform, ViewportClip(canvas.DrawingCamera), rebuild);
         for (var i = 0; i < _deferred.Count; i++)
         {
-            var (node, _, clip) = _deferred[i];
+            var (node, clip) = _deferred[i];
             AddGroup(node.GetComponent<Canvas>()!, node, clip, rebuild);
         }
         if (rebuild)
@@ -90,12 +90,12 @@ internal sealed class UIDrawOrder
         var groupIndex = _groups.Count;
         var start = _items.Count;
         _groups.Add(default);
-        Walk(root, groupIndex, worldToScreen, clip, rebuild, isGroupRoot: true);
+        Walk(root, worldToScreen, clip, rebuild, isGroupRoot: true);
         _groups[groupIndex] = new Group(canvas, camera, worldToScreen, camera?.depth ?? float.MaxValue, canvas.renderOrder,
             groupIndex, start, _items.Count - start);
     }
 
-    private void Walk(Transform node, int group, Matrix4x4 worldToScreen, Rect? clip, bool rebuild, bool isGroupRoot)
+    private void Walk(Transform node, Matrix4x4 worldToScreen, Rect? clip, bool rebuild, bool isGroupRoot)
     {
         var gameObject = node.gameObject;
         if (!gameObject.activeSelf)
@@ -107,7 +107,7 @@ internal sealed class UIDrawOrder
                 continue;
             if (!isGroupRoot && behaviour is Canvas { overrideSorting: true })
             {
-                _deferred.Add((node, group, clip));
+                _deferred.Add((node, clip));
                 return;
             }
             if (behaviour is RectMask2D mask)
@@ -129,7 +129,7 @@ internal sealed class UIDrawOrder
             _items.Add(new Item(graphic, graphic is MaskableGraphic { maskable: false } ? null : clip));
         }
         for (var i = 0; i < node.childCount; i++)
-            Walk(node.GetChild(i), group, worldToScreen, clip, rebuild, isGroupRoot: false);
+            Walk(node.GetChild(i), worldToScreen, clip, rebuild, isGroupRoot: false);
     }
 
     /// <summary>A glyph added late in the pass may have rebuilt a font atlas under labels built earlier.</summary>
