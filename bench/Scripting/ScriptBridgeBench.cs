@@ -28,6 +28,7 @@ public class ScriptBridgeBench
     private LuaFunction _take = null!;
     private LuaFunction _scriptLoop = null!;
     private LuaFunction _staticLoop = null!;
+    private LuaFunction _bareLoop = null!;
     private LuaFunction _propertyLoop = null!;
     private LuaFunction _methodLoop = null!;
     private LuaFunction _objectLoop = null!;
@@ -36,7 +37,8 @@ public class ScriptBridgeBench
     [GlobalSetup]
     public void Setup()
     {
-        _state = new LuaState();
+        // The debug library only lets the setup reach the bare C function behind a wrapper, for the comparison.
+        _state = new LuaState(new LuaStateOptions { EnableDebugLibrary = true });
         _state.RegisterStatic("Bench", b => b.Function("Add", (double x, double y) => x + y));
         _state.Register<Probe>("Probe", b =>
         {
@@ -51,6 +53,8 @@ public class ScriptBridgeBench
             function take(o, flag) if flag then return o end end
             function scriptLoop(n) local f, s = add, 0 for i = 1, n do s = f(i, 2) end return s end
             function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
+            local bare = select(2, debug.getupvalue(Bench.Add, 1))
+            function bareLoop(n) local s = 0 for i = 1, n do s = bare(i, 2) end return s end
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
@@ -60,6 +64,7 @@ public class ScriptBridgeBench
         _take = _state.GetFunction("take")!;
         _scriptLoop = _state.GetFunction("scriptLoop")!;
         _staticLoop = _state.GetFunction("staticLoop")!;
+        _bareLoop = _state.GetFunction("bareLoop")!;
         _propertyLoop = _state.GetFunction("propertyLoop")!;
         _methodLoop = _state.GetFunction("methodLoop")!;
         _objectLoop = _state.GetFunction("objectLoop")!;
@@ -90,6 +95,10 @@ public class ScriptBridgeBench
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpStaticTwoNumbers() => _staticLoop.Call<int, double>(Calls);
+
+    /// <summary>The same C function without the Lua wrapper that raises its errors: what the wrapper costs.</summary>
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToCSharpStaticTwoNumbersWithoutWrapper() => _bareLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpInstancePropertyRead() => _propertyLoop.Call<int, Probe, double>(Calls, _probe);
