@@ -104,4 +104,24 @@ public class DrawListTests
         world.Frame();
         Assert.NotEqual(layout.position, text.cachedTextGenerator.verts[4].position);
     }
+
+    [Fact]
+    public void A_steady_frame_with_a_pointer_over_a_scroll_view_allocates_nothing()
+    {
+        var viewport = UiWorld.Box("viewport", world.CanvasRect, 0f, 0f, 200f, 200f);
+        UiWorld.Add<Image>(viewport);
+        UiWorld.Add<RectMask2D>(viewport);
+        var content = UiWorld.Rect("content", viewport, new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), Vector2.zero, new Vector2(0f, 1000f));
+        var scroll = UiWorld.Add<ScrollRect>(viewport);
+        scroll.content = content;
+        for (var i = 0; i < 20; i++)
+            UiWorld.Add<Text>(UiWorld.Rect("row" + i, content, new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(0f, -50f * i), new Vector2(0f, 48f))).text = "行 row " + i;
+        world.MoveTo(640f, 360f);
+        world.Frame(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frame(5);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
