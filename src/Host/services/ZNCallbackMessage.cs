@@ -10,7 +10,7 @@ namespace GameShell.services;
 /// </summary>
 public sealed class ZNCallbackMessage : ChannelSdkListener
 {
-    private static IChannelSdk Sdk => ChannelSdk.Instance;
+    private static IChannelSdk Sdk => Sdks.Channel;
 
     protected override void Start()
     {

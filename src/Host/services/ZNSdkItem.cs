@@ -10,7 +10,7 @@ public sealed class ZNSdkItem : BaseSdkItem
 {
     public const int RealNameRegistration = 105;
 
-    private static IChannelSdk Sdk => ChannelSdk.Instance;
+    private static IChannelSdk Sdk => Sdks.Channel;
 
     public override void Initialize(GameObject root) => root.AddComponent<ZNCallbackMessage>();
 

@@ -27,7 +27,7 @@ internal sealed class ServicesWorld : IDisposable
         Application.UseProfile(PlatformProfile.ForDesktop(profile, root + "/install", root + "/user"));
         AppFacade.Reset();
         ResetChannel();
-        ChannelSdk.Use(sdk ?? new LocalChannelSdk());
+        Sdks.Channel = sdk ?? new LocalChannelSdk();
         var sdkRoot = new GameObject("SdkRoot");
         ChannelRoot = new GameObject("ChannelSdk");
         ChannelRoot.transform.SetParent(sdkRoot.transform);
@@ -85,7 +85,7 @@ internal sealed class ServicesWorld : IDisposable
     private static void ResetChannel()
     {
         Channel.Reset();
-        ChannelSdk.Reset();
+        Sdks.Reset();
         ChannelData.sessionID = string.Empty;
         ChannelData.token = string.Empty;
         ZNConfig.logined = false;
