@@ -14,4 +14,7 @@ internal interface IWindowEvents
     void PointerMoved((float X, float Y) position);
 
     void PointerButton((float X, float Y) position, bool down);
+
+    /// <summary>The wheel turned: positive y away from the user, positive x to the right.</summary>
+    void Scrolled(float x, float y);
 }

@@ -29,15 +29,14 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// Opens a resizable window of the given size; null with a log line when no video driver works
     /// (set SDL_VIDEO_DRIVER=offscreen to render with no display).
     /// </summary>
-    public static SdlWindow? Open(string title, int width, int height, bool hidden)
+    public static SdlWindow? Open(string title, int width, int height)
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             Log.Error($"cannot start the video system: {SDL_GetError()} (SDL_VIDEO_DRIVER=offscreen renders without a display)");
             return null;
         }
-        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | (hidden ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
-        var window = SDL_CreateWindow(title, width, height, flags);
+        var window = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
         if (window == null)
         {
             Log.Error($"cannot open a window: {SDL_GetError()}");
@@ -95,6 +94,9 @@ internal sealed unsafe class SdlWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
                     handler.PointerButton(ToPixels(e.button.x, e.button.y), false);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    handler.Scrolled(e.wheel.x, e.wheel.y);
                     break;
             }
         }

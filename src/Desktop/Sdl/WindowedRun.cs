@@ -22,7 +22,7 @@ internal sealed class WindowedRun : IWindowEvents
     /// <summary>Opens the window and sound, then runs; returns the process exit code.</summary>
     public static int Run(Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames, string? screenshotPath)
     {
-        using var window = SdlWindow.Open("GameShell", DefaultWidth, DefaultHeight, hidden: false);
+        using var window = SdlWindow.Open(Application.productName, DefaultWidth, DefaultHeight);
         if (window is null)
             return 1;
         using var audio = SdlAudioBackend.Open();
@@ -51,6 +51,8 @@ internal sealed class WindowedRun : IWindowEvents
     public void PointerMoved((float X, float Y) position) => Input.QueuePointerMove(new Vector2(position.X, position.Y));
 
     public void PointerButton((float X, float Y) position, bool down) => Input.QueuePointerButton(new Vector2(position.X, position.Y), down);
+
+    public void Scrolled(float x, float y) => Input.QueueScroll(new Vector2(x, y));
 
     private int RunFrames(SdlWindow window, Player player, int count, string? screenshotPath)
     {
