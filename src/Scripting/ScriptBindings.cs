@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GameShell.Scripting;
 
 /// <summary>
@@ -17,6 +19,8 @@ public static class ScriptBindings
 
     internal static void Apply(Type type, LuaState state)
     {
+        // Naming a type does not run its assembly's initialiser; it runs here before the catalog is read.
+        RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
         Action<LuaState>? register;
         lock (Gate) Registrations.TryGetValue(type, out register);
         if (register is null)

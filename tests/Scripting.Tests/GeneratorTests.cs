@@ -6,9 +6,13 @@ using Microsoft.CodeAnalysis.CSharp;
 
 namespace Scripting.Tests;
 
-public class GeneratorDiagnosticsTests
+public class GeneratorTests
 {
-    private static (ImmutableArray<Diagnostic> Generator, ImmutableArray<Diagnostic> Compiled) Run(string source)
+    private static (ImmutableArray<Diagnostic> Generator, ImmutableArray<Diagnostic> Compiled) Run(string source) =>
+        Run(source, out _);
+
+    private static (ImmutableArray<Diagnostic> Generator, ImmutableArray<Diagnostic> Compiled) Run(string source,
+        out Compilation output)
     {
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
             .Select(p => MetadataReference.CreateFromFile(p))
@@ -16,7 +20,7 @@ public class GeneratorDiagnosticsTests
         var compilation = CSharpCompilation.Create("Probe", [CSharpSyntaxTree.ParseText(source)], references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
         CSharpGeneratorDriver.Create(new ScriptBindingGenerator())
-            .RunGeneratorsAndUpdateCompilation(compilation, out var output, out var diagnostics);
+            .RunGeneratorsAndUpdateCompilation(compilation, out output, out var diagnostics);
         return (diagnostics, output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToImmutableArray());
     }
 
@@ -68,5 +72,21 @@ public class GeneratorDiagnosticsTests
             """);
         Assert.Empty(generator);
         Assert.Empty(compiled);
+    }
+
+    [Fact]
+    public void ATypeFromAnAssemblyNothingHasTouchedYetRegistersInOneLine()
+    {
+        var (_, errors) = Run("""
+            using GameShell.Scripting;
+            [ScriptVisible("Late")] public static class LateHelpers { [ScriptVisible] public static int Twice(int x) => x * 2; }
+            """, out var output);
+        Assert.Empty(errors);
+        using var image = new MemoryStream();
+        Assert.True(output.Emit(image).Success);
+        var assembly = System.Reflection.Assembly.Load(image.ToArray());
+        using var state = new LuaState();
+        state.RegisterStatic(assembly.GetType("LateHelpers")!);
+        Assert.Equal([8L], state.DoString("return Late.Twice(4)"));
     }
 }
