@@ -27,10 +27,13 @@ public class LifecycleTests
         Assert.Equal(["a.Update", "a.LateUpdate", "a.OnGUI"], Journal.Take());
     }
 
-    [Fact]
-    public void ABehaviourAddedDuringUpdateStartsOnTheFollowingFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABehaviourAddedDuringStartOrUpdateStartsOnTheFollowingFrame(bool duringStart)
     {
-        var spawner = new GameObject("spawner").AddComponent<SpawnOnFirstUpdate>();
+        var spawner = new GameObject("spawner").AddComponent<SpawnOnce>();
+        spawner.duringStart = duringStart;
         player.RunFrames(1, 0.1);
         Assert.Equal(["child.Awake", "child.OnEnable"], Journal.Take());
         player.RunFrames(1, 0.1);
@@ -127,11 +130,20 @@ public class LifecycleTests
         Assert.Equal(["Exception:InvalidOperationException: update failed"], logged);
     }
 
-    private sealed class SpawnOnFirstUpdate : Behaviour
+    private sealed class SpawnOnce : Behaviour
     {
+        public bool duringStart;
         private bool spawned;
 
-        protected override void Update()
+        protected override void Start()
+        {
+            if (duringStart)
+                Spawn();
+        }
+
+        protected override void Update() => Spawn();
+
+        private void Spawn()
         {
             if (spawned)
                 return;

@@ -100,29 +100,27 @@ public sealed class Player
 
     private void RunPendingStarts()
     {
+        // Behaviours that arrive while these Starts run wait for the next frame, like any other newcomer.
         var pending = EngineWorld.PendingStarts;
-        while (pending.Count > 0)
+        startsInProgress.AddRange(pending);
+        pending.Clear();
+        for (var i = 0; i < startsInProgress.Count; i++)
         {
-            startsInProgress.AddRange(pending);
-            pending.Clear();
-            for (var i = 0; i < startsInProgress.Count; i++)
+            var behaviour = startsInProgress[i];
+            behaviour.startPending = false;
+            if (behaviour.started || !behaviour.enableNotified || behaviour.IsDestroyed)
+                continue;
+            behaviour.started = true;
+            try
             {
-                var behaviour = startsInProgress[i];
-                behaviour.startPending = false;
-                if (behaviour.started || !behaviour.enableNotified || behaviour.IsDestroyed)
-                    continue;
-                behaviour.started = true;
-                try
-                {
-                    behaviour.InvokeStart();
-                }
-                catch (Exception exception)
-                {
-                    Log.Exception(exception);
-                }
+                behaviour.InvokeStart();
             }
-            startsInProgress.Clear();
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
+        startsInProgress.Clear();
     }
 
     private void RunRender()

@@ -103,6 +103,9 @@ public class BootSequenceTests : IDisposable
         {
             boot.Boot();
             boot.RunFrames(1);
+            // The managers made by the StartUp command start on the next frame.
+            Assert.False(boot.Resources!.preloaded);
+            boot.RunFrames(1);
         }
         finally
         {
@@ -138,7 +141,7 @@ public class BootSequenceTests : IDisposable
     {
         WriteRecorderScripts();
         boot.Boot();
-        boot.RunFrames(1);
+        boot.RunFrames(2);
         var resources = boot.Resources!;
         Assert.True(resources.preloaded);
         var preparing = log.Lines.Count(l => l == "Loading: 正在准备...");
@@ -154,14 +157,14 @@ public class BootSequenceTests : IDisposable
     {
         WriteRecorderScripts();
         boot.Boot();
-        boot.RunFrames(3);
+        boot.RunFrames(4);
 
         Assert.Equal(
             new[] { "Main", "file Game", "file Network", "Network.Start 0", "Game.OnInitOK 0" },
             ScriptCalls(c => !c.Contains("Update", StringComparison.Ordinal) && c != "LateUpdate"));
         var hooks = ScriptCalls(c => c.Contains("Update", StringComparison.Ordinal));
-        // The hand-over happens in the first frame's start steps, so every frame calls the three hooks.
-        Assert.Equal(Enumerable.Repeat(new[] { "FixedUpdate 0.033", "Update 0.033 0.033", "LateUpdate" }, 3).SelectMany(h => h), hooks);
+        // The hand-over happens in the second frame's start steps; the looper it adds runs from the third frame on, every frame.
+        Assert.Equal(Enumerable.Repeat(new[] { "FixedUpdate 0.033", "Update 0.033 0.033", "LateUpdate" }, 2).SelectMany(h => h), hooks);
     }
 
     [Fact]
@@ -169,7 +172,7 @@ public class BootSequenceTests : IDisposable
     {
         WriteRecorderScripts();
         boot.Boot();
-        boot.RunFrames(1);
+        boot.RunFrames(2);
         var lua = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!;
 
         boot.Player.NotifyPause(true);
@@ -198,7 +201,7 @@ public class BootSequenceTests : IDisposable
         boot.WriteScript(EditorScripts, "Logic/Network.lua",
             "Network = {} function Network.Start() end function Network.Unload() Util.Log('[lua] Network.Unload') end");
         boot.Boot();
-        boot.RunFrames(1);
+        boot.RunFrames(2);
 
         EngineObject.DestroyImmediate(boot.Driver);
 
@@ -235,7 +238,7 @@ public class BootSequenceTests : IDisposable
     {
         WriteRecorderScripts();
         boot.Boot();
-        boot.RunFrames(1);
+        boot.RunFrames(2);
         var lua = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!;
         lua.LuaGC();
 
