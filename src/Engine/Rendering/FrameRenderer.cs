@@ -42,7 +42,7 @@ public sealed class FrameRenderer : IFrameRenderer
         _sortedCameras.Clear();
         _sortedCameras.AddRange(_drawOrder.Cameras);
         _sortedCameras.Sort(ByDepth);
-        var clear = _sortedCameras.Count > 0 ? _sortedCameras[0].backgroundColor : Color.black;
+        var clear = _sortedCameras.Count > 0 && CoversScreen(_sortedCameras[0]) ? _sortedCameras[0].backgroundColor : Color.black;
         _drawList.ClearColor = (clear.r, clear.g, clear.b, 1f);
         var depth = 0;
         var groups = _drawOrder.Groups;
@@ -61,13 +61,13 @@ public sealed class FrameRenderer : IFrameRenderer
     }
 
     /// <summary>
-    /// Before its canvases draw, a camera after the first (the first one's colour clears the frame) with a solid
-    /// clear paints its viewport with its background colour.
+    /// Before its canvases draw, a camera with a solid clear paints its viewport with its background colour (the
+    /// first camera, when it covers the screen, clears the whole frame instead).
     /// </summary>
     private void ClearViewport(int cameraIndex)
     {
         var camera = _sortedCameras[cameraIndex];
-        if (cameraIndex == 0 || camera.clearFlags != CameraClearFlags.SolidColor)
+        if ((cameraIndex == 0 && CoversScreen(camera)) || camera.clearFlags != CameraClearFlags.SolidColor)
             return;
         var viewport = camera.pixelRect;
         var height = Screen.height;
@@ -78,6 +78,12 @@ public sealed class FrameRenderer : IFrameRenderer
         vertices[2] = new DrawVertex(viewport.xMax, height - viewport.yMin, c.r, c.g, c.b, 1f, 0f, 0f);
         vertices[3] = new DrawVertex(viewport.xMin, height - viewport.yMin, c.r, c.g, c.b, 1f, 0f, 0f);
         WriteQuadIndices(indices, baseIndex);
+    }
+
+    private static bool CoversScreen(Camera camera)
+    {
+        var viewport = camera.rect;
+        return viewport.xMin <= 0f && viewport.yMin <= 0f && viewport.xMax >= 1f && viewport.yMax >= 1f;
     }
 
     private void Emit(UIDrawOrder.Item item, Matrix4x4 worldToScreen, int depth)

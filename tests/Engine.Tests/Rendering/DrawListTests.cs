@@ -124,4 +124,36 @@ public class DrawListTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_camera_canvas_fills_the_camera_viewport_and_draws_after_the_cameras_before_it()
+    {
+        var cameraObject = new GameObject("GuiCamera") { tag = "GuiCamera" };
+        cameraObject.transform.position = new Vector3(0f, 0f, -100f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 3.6f;
+        camera.rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        camera.depth = 1f;
+        camera.backgroundColor = new Color(0f, 0f, 1f, 1f);
+        var canvas = new GameObject("right").AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        var stretched = UiWorld.Rect("fill", canvas.transform, Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
+        UiWorld.Add<Image>(stretched).color = Color.red;
+        world.Frame();
+
+        Assert.Equal(new Rect(-320f, -360f, 640f, 720f), ((RectTransform)canvas.transform).rect);
+        var list = world.Renderer.LastDrawList;
+        var batches = list.Batches.ToArray();
+        Assert.Equal(2, batches.Length);
+        Assert.Equal((640f, 0f, 1280f, 720f), Box(list, batches[0].VertexStart, batches[0].VertexCount));
+        Assert.Equal(1f, list.Vertices[batches[0].VertexStart].B);
+        Assert.Equal(new PixelRect(640, 0, 640, 720), batches[1].Clip);
+        var fill = Box(list, batches[1].VertexStart, batches[1].VertexCount);
+        Assert.Equal(640f, fill.Left, 2);
+        Assert.Equal(1280f, fill.Right, 2);
+        Assert.Equal(0f, fill.Top, 2);
+        Assert.Equal(720f, fill.Bottom, 2);
+    }
 }
