@@ -40,7 +40,7 @@ public static class ContentBuilder
             dataLines.AddRange(ContentWriter.WriteEntries(source.LooseFiles, packageRoot, "copying loose files", progress));
             var platformRoot = Path.Combine(packageRoot, source.Profile.PlatformFolder);
             Directory.CreateDirectory(platformRoot);
-            var bundleLines = ContentWriter.WriteEntries(source.Bundles, platformRoot, "copying bundles", progress);
+            var bundleLines = ContentWriter.WriteEntries(source.Bundles, platformRoot, "building bundles", progress);
 
             progress.Step("writing lists", 4);
             WriteText(Path.Combine(packageRoot, "files.txt"), ContentWriter.ListText(dataLines), progress);

@@ -6,6 +6,11 @@ namespace GameShell.Tools.Content;
 /// <summary>One file of the content as it is installed: its list name and where its bytes come from.</summary>
 public sealed class ContentEntry(string name, string sourcePath, bool isScript)
 {
+    private byte[]? built;
+
+    /// <summary>An entry whose bytes the build made (a bundle); <paramref name="sourcePath"/> names what it was made from.</summary>
+    public static ContentEntry Built(string name, string sourcePath, byte[] bytes) => new(name, sourcePath, false) { built = bytes };
+
     /// <summary>"/"-separated path relative to the list's folder.</summary>
     public string Name { get; } = name;
 
@@ -17,6 +22,8 @@ public sealed class ContentEntry(string name, string sourcePath, bool isScript)
     /// <summary>The bytes as they are installed: encrypted for scripts, as they are for everything else.</summary>
     public byte[] ReadBytes()
     {
+        if (built is not null)
+            return built;
         var bytes = File.ReadAllBytes(SourcePath);
         if (!IsScript)
             return bytes;

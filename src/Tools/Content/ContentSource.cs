@@ -5,7 +5,7 @@ namespace GameShell.Tools.Content;
 
 /// <summary>
 /// A content source folder: "content.json", "platfrom.txt", scripts under "lua/", other loose files under
-/// "files/", bundles under "bundles/PLATFORM/", and the first scene. Files ending in ".meta" are left out.
+/// "files/", bundle sources under "bundles/", and the first scene. Files ending in ".meta" are left out.
 /// </summary>
 public sealed class ContentSource
 {
@@ -22,7 +22,7 @@ public sealed class ContentSource
         Settings = settings;
         Scripts = Entries(ScriptFolder, ScriptFolder + "/", encryptsScripts: true);
         LooseFiles = Entries(LooseFolder, string.Empty, encryptsScripts: false);
-        Bundles = Entries(Path.Combine(BundleFolder, profile.PlatformFolder), string.Empty, encryptsScripts: false);
+        Bundles = BundleBuilder.Build(Path.Combine(Root, BundleFolder), profile.PlatformFolder);
         var clash = Scripts.Select(s => s.Name).Intersect(LooseFiles.Select(l => l.Name), StringComparer.Ordinal).FirstOrDefault();
         if (clash is not null)
             throw new ContentError($"{clash} is both a script and a loose file");
@@ -44,7 +44,7 @@ public sealed class ContentSource
     /// <summary>Other files of the data root, named as they lie there.</summary>
     public IReadOnlyList<ContentEntry> LooseFiles { get; }
 
-    /// <summary>Files of the platform folder, named relative to it.</summary>
+    /// <summary>The built bundles and the manifest bundle, named relative to the platform folder.</summary>
     public IReadOnlyList<ContentEntry> Bundles { get; }
 
     /// <summary>Everything "files.txt" lists: scripts, then loose files.</summary>

@@ -62,6 +62,22 @@ public sealed class BootFixture : IDisposable
 
     public void RunFrames(int count) => Player.RunFrames(count, FrameTime);
 
+    /// <summary>
+    /// Runs frames until the preload group has loaded (its fetches run on workers, so this waits on them with a
+    /// generous time-out), then <paramref name="count"/> more.
+    /// </summary>
+    public void RunFramesPastPreload(int count)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        do
+        {
+            RunFrames(1);
+            Thread.Yield();
+        }
+        while (Resources is not { preloaded: true } && DateTime.UtcNow < deadline);
+        RunFrames(count);
+    }
+
     public void Dispose()
     {
         Player.Quit();

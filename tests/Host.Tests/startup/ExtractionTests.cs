@@ -28,7 +28,7 @@ public class ExtractionTests : IDisposable
     private void BootAndRun()
     {
         boot.Boot();
-        boot.RunFrames(15);
+        boot.RunFramesPastPreload(15);
     }
 
     private IEnumerable<string> Tips => log.Lines.Where(l => l.StartsWith("Loading: 游戏初始化", StringComparison.Ordinal));

@@ -23,6 +23,7 @@ public class StartupConfigurationBootTests : IDisposable
         boot.WriteScript(scripts, "Main.lua", "function Main() end");
         boot.WriteScript(scripts, "Logic/Game.lua", "Game = {} function Game.OnInitOK() end");
         boot.WriteScript(scripts, "Logic/Network.lua", "Network = {} function Network.Start() end");
+        assets.BundleWorld.WritePreloadBundles(boot.PackageContent + "/windows");
     }
 
     private string ConfigFile => Util.AppContentPath() + "platfrom.txt";
@@ -36,7 +37,7 @@ public class StartupConfigurationBootTests : IDisposable
         boot.WritePackageFile("platfrom.txt", "{\"ip\":\"1.2.3.4\",\"cdn\":\"http://c/\",\"release\":" + release + ",\"platform\":\"p\"}");
 
         boot.Boot();
-        boot.RunFrames(2);
+        boot.RunFramesPastPreload(2);
         var loggingWasOn = Log.Enabled;
         Log.Enabled = true;
 
@@ -61,7 +62,7 @@ public class StartupConfigurationBootTests : IDisposable
             boot.WritePackageFile("platfrom.txt", contents);
 
         boot.Boot();
-        boot.RunFrames(3);
+        boot.RunFramesPastPreload(3);
         boot.Player.NotifyPause(true);
 
         var driver = boot.Driver!;

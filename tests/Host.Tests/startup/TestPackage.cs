@@ -42,6 +42,7 @@ public static class TestPackage
             File.WriteAllText(Path.Combine(content, "platfrom.txt"), Configuration);
             Directory.CreateDirectory(Path.Combine(content, platformFolder));
             File.WriteAllText(Path.Combine(content, platformFolder, "bundlefiles.txt"), string.Empty);
+            assets.BundleWorld.WritePreloadBundles(Path.Combine(content, platformFolder));
         }
         finally
         {

@@ -37,7 +37,6 @@ public sealed class ContentBuilderTests : IDisposable
                 "assets/files.txt", "assets/lua.zip", "assets/version.txt", "assets/platfrom.txt", "assets/config/words.txt",
                 "assets/android/bundlefiles.txt", "assets/android/shared.gpak", "assets/android/android",
             }, names);
-            Assert.DoesNotContain("assets/android/desktop.gpak", names);
         }
         var assets = UnpackAssets(temp["out/base.apk"]);
         Assert.Equal("1|3", File.ReadAllText(Path.Combine(assets, "version.txt")));
@@ -112,7 +111,7 @@ public sealed class ContentBuilderTests : IDisposable
         foreach (var file in new[] { "files.txt", "lua.zip", "version.txt", "platfrom.txt", platformFolder + "/bundlefiles.txt" })
             Assert.True(File.Exists(Path.Combine(content, file)), file);
         var bundles = FileLists.ReadLocalList(Path.Combine(content, platformFolder, "bundlefiles.txt"));
-        Assert.Equal(profile == "windows" ? ["desktop.gpak"] : [], bundles.Select(l => l.Split('|')[0]));
+        Assert.Equal(new[] { platformFolder, "shared.gpak" }.Order(StringComparer.Ordinal), bundles.Select(l => l.Split('|')[0]));
         // The windows player reads its scripts from the package content itself; the others unpack lua.zip.
         var loader = new LuaLoader();
         loader.AddSearchPath(Path.Combine(content, "lua"));
@@ -169,7 +168,7 @@ public sealed class ContentBuilderTests : IDisposable
     [Theory]
     [InlineData("files/a|b.txt")]
     [InlineData("files/line\nbreak.txt")]
-    [InlineData("bundles/android/x|y.gpak")]
+    [InlineData("bundles/x|y.gpak/a.txt")]
     public void A_file_whose_name_would_break_its_list_line_is_refused(string path)
     {
         var source = SourceFixture.Create(temp);

@@ -1,6 +1,6 @@
 namespace Tools.Tests.Content;
 
-/// <summary>A small content source: scripts (one in Chinese), a meta file, a loose file, bundles for two platforms, a scene.</summary>
+/// <summary>A small content source: scripts (one in Chinese), a meta file, a loose file, a bundle source, a scene.</summary>
 public static class SourceFixture
 {
     public static readonly Dictionary<string, string> Scripts = new()
@@ -19,9 +19,7 @@ public static class SourceFixture
             temp.Write($"{name}/{path}", text);
         temp.Write($"{name}/lua/Main.lua.meta", "editor data");
         temp.Write($"{name}/files/config/words.txt", "敏感词\n");
-        temp.Write($"{name}/bundles/android/shared.gpak", "shared bundle bytes");
-        temp.Write($"{name}/bundles/android/android", "manifest bytes");
-        temp.Write($"{name}/bundles/windows/desktop.gpak", "desktop bundle bytes");
+        temp.Write($"{name}/bundles/shared.gpak/notes.txt", "shared bundle text");
         temp.Write($"{name}/scenes/Main.json", """{ "objects": [] }""");
         return root;
     }
