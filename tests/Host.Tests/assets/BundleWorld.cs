@@ -18,6 +18,7 @@ public sealed class BundleWorld : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "gameshell-bundles-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> errors = new();
+    private readonly int testThread = Environment.CurrentManagedThreadId;
 
     public BundleWorld(string profile = "ios", bool withPreloadBundles = true)
     {
@@ -36,6 +37,7 @@ public sealed class BundleWorld : IDisposable
 
     public ResourceManager Manager { get; }
 
+    /// <summary>Error lines logged on the thread that runs the frames.</summary>
     public IReadOnlyList<string> Errors
     {
         get
@@ -126,7 +128,8 @@ public sealed class BundleWorld : IDisposable
 
     private void OnLog(string text, string stack, LogType type)
     {
-        if (type is LogType.Error or LogType.Exception)
+        // Other test classes run beside this one: only this test's thread, which runs the frames, counts.
+        if (type is LogType.Error or LogType.Exception && Environment.CurrentManagedThreadId == testThread)
         {
             lock (errors)
                 errors.Add(text);

@@ -232,7 +232,9 @@ public sealed class ResourceManagerTests : IDisposable
         Manager.InitializeStayAsset(() => events.Add("stay done " + Manager.loadedStayCount));
         world.RunUntil(() => events.Count == 5, "the stay group");
 
-        Assert.Equal(new[] { "need/a.gpak", "need/b.gpak", "necessary done 2", "stay/c.gpak", "stay done 1" }, events.OrderBy(e => e.StartsWith("stay", StringComparison.Ordinal)).ThenBy(e => e.Contains("done")).ToArray());
+        // The two necessary fetches may finish in either order; the completion call comes after both.
+        Assert.Equal(new[] { "need/a.gpak", "need/b.gpak" }, events.Take(2).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "necessary done 2", "stay/c.gpak", "stay done 1" }, events.Skip(2));
         Assert.Equal(ItemType.STAY_MEMORY, Manager.m_LoadedAssetBundles["stay/c.gpak"].m_AssetBundle.type);
     }
 
