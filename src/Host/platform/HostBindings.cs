@@ -31,6 +31,8 @@ public static class HostBindings
         lua.RegisterEnum<Channel.ChannelType>(nameof(Channel) + "." + nameof(Channel.ChannelType));
         lua.RegisterStatic(typeof(ChannelData));
         lua.RegisterStatic(typeof(ZNConfig));
+        lua.Register<VoiceChat>();
+        lua.RegisterEnum<VoiceChat.VoiceRetCode>(nameof(VoiceChat) + "." + nameof(VoiceChat.VoiceRetCode));
     }
 
     private static void RegisterEngineTypes(LuaState lua)

@@ -32,6 +32,11 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
                 await SendStatusAsync(400, "Bad Request", keepAlive: false, stop);
                 return;
             }
+            if (VoiceUploads.Accepts(request))
+            {
+                await ReceiveUploadAsync(request, stop);
+                return;
+            }
             var keepAlive = request.KeepAlive && !request.HasBody;
             await AnswerAsync(request, keepAlive, stop);
             if (!keepAlive)
@@ -111,6 +116,16 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
         }
         if (!isHead)
             await SendBodyAsync(file.Path, range, stop);
+    }
+
+    /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
+    private async Task ReceiveUploadAsync(HttpRequestHead request, CancellationToken stop)
+    {
+        var (status, reason, text) = await VoiceUploads.ReceiveAsync(request, head.AsMemory(0, buffered), stream, root, stop);
+        buffered = 0;
+        var body = Encoding.UTF8.GetBytes(text + "\n");
+        await SendHeadAsync(status, reason, body.Length, keepAlive: false,
+            new StringBuilder("Content-Type: text/plain; charset=utf-8\r\n"), stop, body);
     }
 
     private static RangeRequest Whole(ContentFile file, out HttpRange range)
