@@ -34,7 +34,9 @@ internal static unsafe class EntryPoints
         }
         catch (Exception e)
         {
-            return Fail(L, $"{e.GetType().FullName}: {e.Message}");
+            var message = $"{e.GetType().FullName}: {e.Message}";
+            state.RememberFailure(e, message);
+            return Fail(L, message);
         }
     }
 

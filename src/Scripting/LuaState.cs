@@ -29,6 +29,8 @@ public sealed unsafe class LuaState : IDisposable
     private IntPtr _L;
     private int _pendingReleases;
     private int _callDepth;
+    private Exception? _failure;
+    private string? _failureMessage;
     private int _msghRef, _wrapRef, _classRef, _staticsRef, _getRef, _setRef, _dofileRef, _namesRef;
 
     public LuaState(LuaStateOptions? options = null)
@@ -356,13 +358,25 @@ public sealed unsafe class LuaState : IDisposable
         CallProtected(L, top, 3, 0);
     }
 
+    /// <summary>The last C# exception a member turned into a script error, for the exception that may surface from it.</summary>
+    internal void RememberFailure(Exception e, string message)
+    {
+        _failure = e;
+        _failureMessage = message;
+    }
+
     private LuaScriptException TakeError(int top)
     {
         var message = lua_type(_L, -1) == TypeString ? LuaValues.ReadString(_L, -1) : "(error object is not a string)";
         lua_settop(_L, top);
+        var inner = _failureMessage is not null && message.Contains(_failureMessage, StringComparison.Ordinal) ? _failure : null;
+        _failure = null;
+        _failureMessage = null;
         const string marker = "\nstack traceback:";
         var at = message.IndexOf(marker, StringComparison.Ordinal);
-        return at < 0 ? new LuaScriptException(message, "") : new LuaScriptException(message[..at], message[(at + 1)..]);
+        return at < 0
+            ? new LuaScriptException(message, "", inner)
+            : new LuaScriptException(message[..at], message[(at + 1)..], inner);
     }
 
     private void DrainReleases()

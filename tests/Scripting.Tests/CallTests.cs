@@ -81,6 +81,9 @@ public class CallTests
         Assert.Equal("System.InvalidOperationException: no luck", result[1]);
         var e = Assert.Throws<LuaScriptException>(() => state.DoString("Sample.Fail('again')", "=caller"));
         Assert.Equal("caller:1: System.InvalidOperationException: again", e.LuaMessage);
+        Assert.Equal("again", Assert.IsType<InvalidOperationException>(e.InnerException).Message);
+        var plain = Assert.Throws<LuaScriptException>(() => state.DoString("pcall(Sample.Fail, 'caught') error('own')"));
+        Assert.Null(plain.InnerException);
     }
 
     public delegate string Describe(Node node, int times, bool loud);
