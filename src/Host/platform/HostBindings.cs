@@ -20,6 +20,7 @@ public static class HostBindings
         RegisterRegistry(lua);
         GameShell.network.NetworkBindings.Register(lua);
         RegisterServices(lua);
+        GameShell.assets.AssetBindings.Register(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));

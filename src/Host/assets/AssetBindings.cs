@@ -1,0 +1,45 @@
+using GameShell.Engine.Assets;
+using GameShell.Scripting;
+using static GameShell.assets.LoadAssetBundleItem;
+
+namespace GameShell.assets;
+
+/// <summary>
+/// The bundle types as the scripts see them, with the lists and tables of the resource manager and its load items,
+/// which the scripts fill and read (indices from 0, as in the host).
+/// </summary>
+public static class AssetBindings
+{
+    public static void Register(LuaState lua)
+    {
+        lua.Register<AssetBundle>(nameof(AssetBundle), b => b
+            .AliveWhen(bundle => bundle)
+            .Property("name", bundle => bundle.name)
+            .Method(nameof(AssetBundle.GetAllAssetNames), bundle => bundle.GetAllAssetNames())
+            .Method<string, bool>(nameof(AssetBundle.Contains), (bundle, name) => bundle.Contains(name))
+            .Method<bool>(nameof(AssetBundle.Unload), (bundle, unloadAllLoadedObjects) => bundle.Unload(unloadAllLoadedObjects)));
+        RegisterList<string>(lua, "BundleNameList");
+        RegisterList<LoadedAssetBundleFunc?>(lua, "LoadedAssetBundleFuncList");
+        RegisterList<Action>(lua, "CallList");
+        lua.Register<Dictionary<string, LoadedAssetBundle>>("LoadedAssetBundleTable", b => b
+            .Property("Count", table => table.Count)
+            .Method<string, bool>("ContainsKey", (table, name) => table.ContainsKey(name))
+            .Method<string, LoadedAssetBundle?>("get_Item", (table, name) => table.GetValueOrDefault(name))
+            .Method("Keys", table => table.Keys.ToArray()));
+        lua.Register<ItemType>();
+        lua.Register<ItemState>();
+        lua.Register<AssetType>();
+        lua.Register<LoadedAssetBundle>();
+        lua.Register<LoadAssetBundleItem>();
+        lua.Register<ResourceManager>();
+        lua.Register<AssetLoader>();
+    }
+
+    private static void RegisterList<T>(LuaState lua, string name) => lua.Register<List<T>>(name, b => b
+        .Property("Count", list => list.Count)
+        .Indexer(static (list, index) => list[checked((int)index)])
+        .Method<T>("Add", (list, item) => list.Add(item))
+        .Method<T, bool>("Remove", (list, item) => list.Remove(item))
+        .Method<T, bool>("Contains", (list, item) => list.Contains(item))
+        .Method("Clear", list => list.Clear()));
+}
