@@ -7,5 +7,5 @@ root.Subcommands.Add(ServeCommand.Create());
 root.Subcommands.Add(AccountCommand.Create());
 root.Subcommands.Add(BuildCommand.Create());
 root.Subcommands.Add(PublishCommand.Create());
-root.SetAction(parse => RunCommand.RunDemo());
+root.SetAction(parse => DemoRun.Run());
 return root.Parse(args).Invoke();

@@ -11,15 +11,6 @@ namespace GameShell.Desktop.Commands;
 /// <summary>`gameshell run`: the desktop host on a scene or package.</summary>
 internal static class RunCommand
 {
-    /// <summary>The demo's content source, relative to the repository root.</summary>
-    private const string DemoSource = "samples/demo";
-
-    /// <summary>The file that marks a folder as a content source.</summary>
-    private const string DemoSettings = DemoSource + "/content.json";
-
-    /// <summary>How many frames a bare `gameshell` runs of the demo while there is no window yet.</summary>
-    private const int DemoFrames = 60;
-
     public static Command Create()
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound." };
@@ -38,25 +29,6 @@ internal static class RunCommand
             ? RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot))
             : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot)));
         return command;
-    }
-
-    /// <summary>Builds the demo as an android package in the temporary folder and boots it from there.</summary>
-    public static int RunDemo()
-    {
-        var settings = FindUpwards(DemoSettings);
-        if (settings is null)
-            return Fail($"the demo {DemoSource} is not under the current folder or the program's folder");
-        var packageDir = Path.Combine(Path.GetTempPath(), "gameshell-demo");
-        try
-        {
-            var source = ContentSource.Open(Path.GetDirectoryName(settings)!, ContentProfile.Get(PlatformProfile.AndroidName));
-            ConsoleBuildProgress.Run(progress => ContentBuilder.Build(source, packageDir, progress));
-        }
-        catch (ContentError e)
-        {
-            return Fail("the demo cannot be built: " + e.Message);
-        }
-        return RunPackage(headless: true, DemoFrames, packageDir, PlatformProfile.AndroidName, screenshotPath: null);
     }
 
     private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath)
@@ -97,7 +69,7 @@ internal static class RunCommand
     /// Boots a package's first scene for the given frames (in the window unless headless); a start-up that has
     /// not handed over to the scripts by then fails with its reason.
     /// </summary>
-    private static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath)
+    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath)
     {
         if (headless && frames is not { } || frames is < 0)
             return Fail("--frames N is required with --package --headless, and must not be negative");
@@ -105,12 +77,12 @@ internal static class RunCommand
             return Fail("--screenshot needs a window and --frames N (N > 0); without a display set SDL_VIDEO_DRIVER=offscreen");
         if (!headless)
         {
-            var exitCode = WindowedRun.Run(
+            return WindowedRun.Run(
                 renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
                 () => Reported(PackageRun.Load(packageDir, profileName, out var error), error),
                 frames,
-                screenshotPath);
-            return exitCode != 0 || frames is null || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure);
+                screenshotPath,
+                exitCode => exitCode != 0 || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure));
         }
 
         var player = new Player(new ManualClock(), HeadlessRenderer());
@@ -128,20 +100,6 @@ internal static class RunCommand
             () => Reported(SceneManager.LoadSceneFile(scenePath, out var error), error),
             frames,
             screenshotPath);
-
-    private static string? FindUpwards(string relativePath)
-    {
-        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
-        {
-            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-            {
-                var candidate = Path.Combine(folder.FullName, relativePath);
-                if (File.Exists(candidate))
-                    return candidate;
-            }
-        }
-        return null;
-    }
 
     /// <summary>Without a window frames still lay out and build their meshes; nothing is drawn.</summary>
     private static FrameRenderer HeadlessRenderer() => new(new HeadlessRenderBackend());

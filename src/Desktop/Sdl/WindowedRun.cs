@@ -19,8 +19,12 @@ internal sealed class WindowedRun : IWindowEvents
     private Player? _player;
     private bool _quitRequested;
 
-    /// <summary>Opens the window and sound, then runs; returns the process exit code.</summary>
-    public static int Run(Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames, string? screenshotPath)
+    /// <summary>
+    /// Opens the window and sound, then runs; returns the process exit code, which <paramref name="judgeFrames"/>
+    /// may overrule after a counted run, while the game is still there to be judged.
+    /// </summary>
+    public static int Run(Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames, string? screenshotPath,
+        Func<int, int>? judgeFrames = null)
     {
         using var window = SdlWindow.Open(Application.productName, DefaultWidth, DefaultHeight);
         if (window is null)
@@ -36,6 +40,8 @@ internal sealed class WindowedRun : IWindowEvents
         if (!loadScene())
             return 1;
         var exitCode = frames is { } count ? run.RunFrames(window, player, count, screenshotPath) : run.RunUntilQuit(window, player);
+        if (frames is not null && judgeFrames is not null)
+            exitCode = judgeFrames(exitCode);
         player.Quit();
         return exitCode;
     }
