@@ -15,6 +15,7 @@ public sealed class LocalChannelSdk : IChannelSdk
     public const string PayChoice = "支付";
     public const string ExitChoice = "退出";
     public const string CancelChoice = "取消";
+    public const string LogPrefix = "ChannelSdk: ";
 
     private readonly Queue<Action<ChannelSdkListener>> undelivered = new();
     private ChannelSdkListener? listener;
@@ -26,12 +27,6 @@ public sealed class LocalChannelSdk : IChannelSdk
 
     /// <summary>The dialog on screen, if any; where there is no pointer, answer it with <see cref="SdkDialog.Choose"/>.</summary>
     public SdkDialog? OpenDialog { get; private set; }
-
-    /// <summary>The numbered functions that were called, in order.</summary>
-    public List<int> CalledFunctions { get; } = new();
-
-    /// <summary>The role reports that were made, each with its kind ("enter", "create" or "update").</summary>
-    public List<(string Kind, ChannelRoleRecord Role)> RoleReports { get; } = new();
 
     public void Init() => Answer(l => l.onInitSuccess());
 
@@ -51,13 +46,14 @@ public sealed class LocalChannelSdk : IChannelSdk
 
     public void Logout() => Answer(l => l.onLogoutSuccess());
 
-    public void CallFunction(int code) => CalledFunctions.Add(code);
+    // The channel's own servers would keep these; here they only reach the log.
+    public void CallFunction(int code) => Log.Info(LogPrefix + "function " + code);
 
-    public void ReportEnterGame(ChannelRoleRecord role) => RoleReports.Add(("enter", role));
+    public void ReportEnterGame(ChannelRoleRecord role) => ReportRole("enters the game", role);
 
-    public void ReportCreateRole(ChannelRoleRecord role) => RoleReports.Add(("create", role));
+    public void ReportCreateRole(ChannelRoleRecord role) => ReportRole("was created", role);
 
-    public void ReportUpdateRole(ChannelRoleRecord role) => RoleReports.Add(("update", role));
+    public void ReportUpdateRole(ChannelRoleRecord role) => ReportRole("was updated", role);
 
     public void Pay(ChannelOrderRecord order, ChannelRoleRecord role)
     {
@@ -89,6 +85,9 @@ public sealed class LocalChannelSdk : IChannelSdk
         while (undelivered.Count > 0 && IsListening)
             undelivered.Dequeue()(listener);
     }
+
+    private static void ReportRole(string what, ChannelRoleRecord role) =>
+        Log.Info(LogPrefix + "role " + role.RoleId + " (" + role.RoleName + ", level " + role.RoleLevel + ", server " + role.ServerId + ") " + what);
 
     private bool IsListening => listener != null && listener;
 

@@ -131,6 +131,18 @@ public class LocalChannelSdkTests : IDisposable
     }
 
     [Fact]
+    public void Role_reports_reach_the_log()
+    {
+        Channel.instance.OnLoginGameRole(1, "r1", "Ann", 12, 0, "z7", "Zone 7", "Party", 0f, 0);
+        Channel.instance.OnLoginGameRole(4, "r1", "Ann", 13, 0, "z7", "Zone 7", "Party", 0f, 0);
+
+        Assert.Equal(
+            ["ChannelSdk: function 105", "ChannelSdk: role r1 (Ann, level 12, server z7) enters the game",
+                "ChannelSdk: role r1 (Ann, level 13, server z7) was updated"],
+            log.Lines.Where(l => l.StartsWith(LocalChannelSdk.LogPrefix, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_choice_the_dialog_does_not_offer_is_refused()
     {
         Channel.instance.OnLogin();
