@@ -21,9 +21,17 @@ public static class HostBindings
         GameShell.network.NetworkBindings.Register(lua);
         RegisterServices(lua);
         GameShell.assets.AssetBindings.Register(lua);
+        RegisterUi(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));
+    }
+
+    private static void RegisterUi(LuaState lua)
+    {
+        lua.Register<GameShell.ui.EventTriggerListener>();
+        lua.Register<GameShell.ui.EventGuideListener>();
+        lua.Register<GameShell.ui.EventDragListener>();
     }
 
     private static void RegisterServices(LuaState lua)
