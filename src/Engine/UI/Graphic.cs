@@ -147,7 +147,8 @@ public abstract class Graphic : Behaviour
         canvasRenderer.SetMesh(helper);
     }
 
-    protected virtual void UpdateMaterial() => canvasRenderer.SetMaterial(materialForRendering, mainTexture);
+    /// <summary>Hands the renderer the material and texture; graphics that receive a finished mesh call it themselves.</summary>
+    public virtual void UpdateMaterial() => canvasRenderer.SetMaterial(materialForRendering, mainTexture);
 
     /// <summary>Fills the helper with the mesh; the default is one quad over the rectangle in the graphic's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)

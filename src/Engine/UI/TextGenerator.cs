@@ -78,7 +78,7 @@ public sealed class TextGenerator
         Layout(text ?? string.Empty, settings, wrap: false, truncate: false);
         var widest = 0f;
         for (var i = 0; i < _lineCount; i++)
-            widest = MathF.Max(widest, _lineSpans[i].Width);
+            widest = MathF.Max(widest, _lineSpans[i].PreferredWidth);
         return widest / Scale(settings);
     }
 
@@ -265,7 +265,7 @@ public sealed class TextGenerator
         if (size == 0)
             size = Math.Max(1, (int)MathF.Round(settings.fontSize * Scale(settings)));
         var spacing = settings.lineSpacing == 0f ? 1f : settings.lineSpacing;
-        _lineSpans[_lineCount++] = new LineSpan(start, end, drawnRight, font.LineHeight(size) * spacing, font.Ascent(size), size);
+        _lineSpans[_lineCount++] = new LineSpan(start, end, drawnRight, MathF.Max(drawnRight, width), font.LineHeight(size) * spacing, font.Ascent(size), size);
     }
 
     private float TotalHeight(int lines)
@@ -368,5 +368,6 @@ public sealed class TextGenerator
         public static Glyph ForMarkup(int size) => new(default, default, size, FontStyle.Normal, false, true, false);
     }
 
-    private readonly record struct LineSpan(int Start, int End, float Width, float Height, float Ascent, int Size);
+    /// <summary>One laid-out line: <see cref="Width"/> aligns it (trailing spaces left out), <see cref="PreferredWidth"/> measures it (spaces count, so a run of spaces has a width).</summary>
+    private readonly record struct LineSpan(int Start, int End, float Width, float PreferredWidth, float Height, float Ascent, int Size);
 }

@@ -130,6 +130,10 @@ public class TextGeneratorTests
         var sum = "Ab中x".Sum(c => Font.Default.GetCharacterInfo(c, out var info, 20) ? info.advance : throw new InvalidOperationException());
 
         Assert.Equal(sum, generator.GetPreferredWidth(text, Settings()), 3);
+        Font.Default.GetCharacterInfo(' ', out var space, 20);
+        Assert.True(space.advance > 0);
+        Assert.Equal(4f * space.advance, generator.GetPreferredWidth("    ", Settings()), 3);
+        Assert.Equal(sum + 2f * space.advance, generator.GetPreferredWidth("Ab中x  ", Settings()), 3);
         var single = generator.GetPreferredHeight("a\nb", Settings());
         var doubled = generator.GetPreferredHeight("a\nb", Settings(lineSpacing: 2f));
         Assert.Equal(2f * single, doubled, 2);
