@@ -51,14 +51,12 @@ public sealed class SdkDialog
     }
 
     /// <summary>The button that stands for <paramref name="choice"/>.</summary>
-    public GameObject ButtonFor(string choice) => buttons.TryGetValue(choice, out var button)
-        ? button.gameObject
-        : throw new ArgumentException("the dialog \"" + Title + "\" has no choice \"" + choice + "\"", nameof(choice));
+    public GameObject ButtonFor(string choice) => Button(choice).gameObject;
 
+    /// <summary>Answers as a click on the button of <paramref name="choice"/> does.</summary>
     public void Choose(string choice)
     {
-        if (!buttons.ContainsKey(choice))
-            throw new ArgumentException("the dialog \"" + Title + "\" has no choice \"" + choice + "\"", nameof(choice));
+        Button(choice);
         Answer(choice);
     }
 
@@ -70,6 +68,10 @@ public sealed class SdkDialog
         IsOpen = false;
         EngineObject.Destroy(Root);
     }
+
+    private SdkDialogButton Button(string choice) => buttons.TryGetValue(choice, out var button)
+        ? button
+        : throw new ArgumentException("the dialog \"" + Title + "\" has no choice \"" + choice + "\"", nameof(choice));
 
     private void Answer(string choice)
     {
