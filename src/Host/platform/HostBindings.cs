@@ -1,5 +1,6 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
+using GameShell.helpers;
 using GameShell.Scripting;
 using GameShell.services;
 using GameShell.startup;
@@ -22,6 +23,7 @@ public static class HostBindings
         RegisterServices(lua);
         GameShell.assets.AssetBindings.Register(lua);
         RegisterUi(lua);
+        RegisterHelpers(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));
@@ -42,6 +44,11 @@ public static class HostBindings
         lua.RegisterStatic(typeof(ZNConfig));
         lua.Register<VoiceChat>();
         lua.RegisterEnum<VoiceChat.VoiceRetCode>(nameof(VoiceChat) + "." + nameof(VoiceChat.VoiceRetCode));
+    }
+
+    private static void RegisterHelpers(LuaState lua)
+    {
+        lua.Register<CustomLooper>();
     }
 
     private static void RegisterEngineTypes(LuaState lua)
