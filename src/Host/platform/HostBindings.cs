@@ -4,6 +4,7 @@ using GameShell.helpers;
 using GameShell.Scripting;
 using GameShell.services;
 using GameShell.startup;
+using GameShell.ui;
 
 namespace GameShell.platform;
 
@@ -34,6 +35,10 @@ public static class HostBindings
         lua.Register<GameShell.ui.EventTriggerListener>();
         lua.Register<GameShell.ui.EventGuideListener>();
         lua.Register<GameShell.ui.EventDragListener>();
+        lua.RegisterEnum<Arrangement>(nameof(Arrangement));
+        lua.Register<WarpContentDataItem>();
+        lua.Register<UIWarpContentItem>();
+        lua.Register<UIWarpContent>();
     }
 
     private static void RegisterServices(LuaState lua)

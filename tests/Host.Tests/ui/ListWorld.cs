@@ -1,0 +1,62 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+
+namespace Host.Tests.ui;
+
+/// <summary>
+/// A fresh world on the manual clock with a 300×300 scroll view (clamped, no inertia) over a top-left anchored
+/// content, and an item template outside the content.
+/// </summary>
+public sealed class ListWorld
+{
+    public ListWorld()
+    {
+        Player = new Player(new ManualClock());
+        Log.Enabled = true;
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Viewport = Rect("Viewport", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
+        Content = Rect("Content", Viewport, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 300f));
+        Scroll = Viewport.gameObject.AddComponent<ScrollRect>();
+        Scroll.content = Content;
+        Scroll.viewport = Viewport;
+        Scroll.movementType = ScrollRect.MovementType.Unrestricted;
+        Scroll.inertia = false;
+        Template = Rect("Template", canvas.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, 10f)).gameObject;
+        Frame();
+    }
+
+    public Player Player { get; }
+
+    public RectTransform Viewport { get; }
+
+    public RectTransform Content { get; }
+
+    public ScrollRect Scroll { get; }
+
+    public GameObject Template { get; }
+
+    public void Frame(int count = 1) => Player.RunFrames(count, 1.0 / 30);
+
+    /// <summary>Moves the content to <paramref name="x"/>, <paramref name="y"/> and lets the scroll view report it.</summary>
+    public void ScrollTo(float x, float y)
+    {
+        Content.anchoredPosition = new Vector2(x, y);
+        Frame();
+    }
+
+    /// <summary>The names of the content's children, in sibling order.</summary>
+    public string[] ChildNames() => Content.Cast<Transform>().Select(t => t.gameObject.name).ToArray();
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
+    {
+        var rect = new GameObject(name).AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.sizeDelta = size;
+        return rect;
+    }
+}
