@@ -6,7 +6,7 @@ namespace GameShell.Engine.UI;
 
 /// <summary>
 /// Reads the markup of rich text: &lt;color=name|#rrggbb|#rrggbbaa&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=n&gt; and their
-/// closing tags. A tag that does not parse, or closes nothing, is ordinary text.
+/// closing tags, and the &lt;quad&gt; placeholder. A tag that does not parse, or closes nothing, is ordinary text.
 /// </summary>
 internal static class RichTextMarkup
 {
@@ -48,6 +48,41 @@ internal static class RichTextMarkup
         else if (!closing && body.StartsWith("size=") && int.TryParse(body[5..], NumberStyles.None, CultureInfo.InvariantCulture, out size) && size > 0)
             kind = TagKind.Size;
         return kind == TagKind.None ? 0 : end - start + 1;
+    }
+
+    /// <summary>
+    /// Recognises a placeholder tag "&lt;quad ... size=S [width=W] ... /&gt;" at <paramref name="start"/>: the layout
+    /// keeps a box S high and S × W wide for it, to be filled by something drawn over the text. Sizes are plain
+    /// decimals; returns the tag's length, 0 when there is none.
+    /// </summary>
+    public static int MatchQuad(string text, int start, out float size, out float width)
+    {
+        size = 0f;
+        width = 1f;
+        if (string.CompareOrdinal(text, start, "<quad ", 0, 6) != 0)
+            return 0;
+        var end = text.IndexOf('>', start);
+        if (end < 0)
+            return 0;
+        var body = text.AsSpan(start + 5, end - start - 5);
+        if (!TryReadAttribute(body, " size=", out size) || size <= 0f)
+            return 0;
+        if (body.Contains(" width=", StringComparison.Ordinal) && (!TryReadAttribute(body, " width=", out width) || width < 0f))
+            return 0;
+        return end - start + 1;
+    }
+
+    /// <summary>The decimal after the last occurrence of <paramref name="key"/>, ended by a space, '/' or the tag's end.</summary>
+    private static bool TryReadAttribute(ReadOnlySpan<char> body, string key, out float value)
+    {
+        value = 0f;
+        var at = body.LastIndexOf(key, StringComparison.Ordinal);
+        if (at < 0)
+            return false;
+        var rest = body[(at + key.Length)..];
+        var length = rest.IndexOfAny(' ', '/');
+        var number = length < 0 ? rest : rest[..length];
+        return number.Length > 0 && float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value);
     }
 
     public static bool TryParseColor(ReadOnlySpan<char> value, out Color32 color)

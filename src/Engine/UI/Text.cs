@@ -123,14 +123,14 @@ public class Text : MaskableGraphic, ILayoutElement
     public float minWidth => 0f;
 
     public float preferredWidth =>
-        cachedTextGeneratorForLayout.GetPreferredWidth(m_Text, GetGenerationSettings(Vector2.zero)) / pixelsPerUnit;
+        cachedTextGeneratorForLayout.GetPreferredWidth(textForLayout, GetGenerationSettings(Vector2.zero)) / pixelsPerUnit;
 
     public float flexibleWidth => -1f;
 
     public float minHeight => 0f;
 
     public float preferredHeight =>
-        cachedTextGeneratorForLayout.GetPreferredHeight(m_Text, GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f))) / pixelsPerUnit;
+        cachedTextGeneratorForLayout.GetPreferredHeight(textForLayout, GetGenerationSettings(new Vector2(rectTransform.rect.width, 0f))) / pixelsPerUnit;
 
     public float flexibleHeight => -1f;
 
@@ -143,6 +143,9 @@ public class Text : MaskableGraphic, ILayoutElement
     public void CalculateLayoutInputVertical()
     {
     }
+
+    /// <summary>What is laid out and measured: the text itself, unless a subclass rewrites its own markup first.</summary>
+    protected virtual string textForLayout => m_Text;
 
     /// <summary>The settings a layout of this label inside <paramref name="extents"/> (canvas units) uses.</summary>
     public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
@@ -185,8 +188,9 @@ public class Text : MaskableGraphic, ILayoutElement
         m_DisableFontTextureRebuiltCallback = true;
         var extents = rectTransform.rect.size;
         var settings = GetGenerationSettings(extents);
-        cachedTextGenerator.Populate(m_Text, settings);
+        cachedTextGenerator.Populate(textForLayout, settings);
         var verts = cachedTextGenerator.verts;
+        OnTextGenerated(verts);
         var unitsPerPixel = 1f / pixelsPerUnit;
         var count = verts.Count - 4;
         var rect = rectTransform.rect;
@@ -210,6 +214,11 @@ public class Text : MaskableGraphic, ILayoutElement
         }
         m_DisableFontTextureRebuiltCallback = false;
         _builtAtlasGeneration = m_Font.atlasGeneration;
+    }
+
+    /// <summary>Lets a subclass adjust the generated vertices before they are copied into the mesh.</summary>
+    protected virtual void OnTextGenerated(IList<UIVertex> verts)
+    {
     }
 
     /// <summary>Before drawing: a label built against an older atlas is built again.</summary>

@@ -151,6 +151,12 @@ public sealed class TextGenerator
                 _glyphs[i] = Glyph.ForMarkup(size);
                 continue;
             }
+            if (settings.richText && c == '<' && RichTextMarkup.MatchQuad(text, i, out var quadSize, out var quadWidth) is > 0 and var quadLength)
+            {
+                _glyphs[i] = Glyph.ForQuad(quadSize * scale, quadSize * quadWidth * scale, color, Math.Max(size, (int)MathF.Round(quadSize * scale)));
+                markupEnd = i + quadLength;
+                continue;
+            }
             if (settings.richText && c == '<')
             {
                 var length = RichTextMarkup.Match(text, i, out var kind, out var closing, out var tagColor, out var tagSize);
@@ -366,6 +372,14 @@ public sealed class TextGenerator
     private readonly record struct Glyph(CharacterInfo Info, Color32 Color, int Size, FontStyle Style, bool Visible, bool Markup, bool LineBreak)
     {
         public static Glyph ForMarkup(int size) => new(default, default, size, FontStyle.Normal, false, true, false);
+
+        /// <summary>A placeholder box on the baseline; its texture coordinates are all zero.</summary>
+        public static Glyph ForQuad(float height, float width, Color32 color, int lineSize)
+        {
+            var right = (int)MathF.Round(width);
+            var info = new CharacterInfo { index = '<', advance = right, maxX = right, maxY = (int)MathF.Round(height) };
+            return new Glyph(info, color, lineSize, FontStyle.Normal, Visible: info.glyphWidth > 0 && info.glyphHeight > 0, Markup: false, LineBreak: false);
+        }
     }
 
     /// <summary>One laid-out line: <see cref="Width"/> aligns it (trailing spaces left out), <see cref="PreferredWidth"/> measures it (spaces count, so a run of spaces has a width).</summary>

@@ -22,6 +22,7 @@ public static class HostBindings
         RegisterRegistry(lua);
         GameShell.network.NetworkBindings.Register(lua);
         RegisterServices(lua);
+        lua.Register<InlieText>();
         GameShell.assets.AssetBindings.Register(lua);
         RegisterUi(lua);
         RegisterHelpers(lua);

@@ -154,4 +154,36 @@ public class TextGeneratorTests
         generator.Populate(text, Settings(anchor: TextAnchor.LowerRight));
         Assert.NotEqual(first.position, generator.verts[0].position);
     }
+    [Theory]
+    [InlineData("ab<quad name=star size=30 width=1.5 />cd", 45f, 30f)]
+    [InlineData("ab<quad size=24 />cd", 24f, 24f)]
+    [InlineData("ab<quad name=a b size=10 width=2 material=0 />cd", 20f, 10f)]
+    public void A_quad_tag_keeps_a_box_on_the_baseline_and_its_other_characters_are_zero_area(string text, float width, float height)
+    {
+        var generator = new TextGenerator();
+        generator.Populate(text, Settings());
+        var verts = generator.verts;
+        var tagEnd = text.IndexOf('>');
+
+        Assert.Equal(4 * (text.Length + 1), generator.vertexCount);
+        var (topLeft, bottomRight, bottomLeft) = (verts[8].position, verts[10].position, verts[11].position);
+        Assert.Equal((width, height), (bottomRight.x - bottomLeft.x, topLeft.y - bottomLeft.y));
+        Assert.Equal(Vector2.zero, verts[8].uv0);
+        for (var i = 3; i <= tagEnd; i++)
+            Assert.True(IsZeroArea(verts, i), $"tag character {i}");
+        Assert.Equal(bottomRight.x, generator.characters[tagEnd + 1].cursorPos.x, 3);
+        Assert.Equal(generator.GetPreferredWidth("abcd", Settings()) + width, generator.GetPreferredWidth(text, Settings()), 3);
+    }
+
+    [Theory]
+    [InlineData("<quad name=x size=30% width=1 />")]
+    [InlineData("<quad name=x width=1 />")]
+    [InlineData("<quad name=x size=30 width=abc />")]
+    public void A_quad_tag_without_a_plain_size_is_ordinary_text(string text)
+    {
+        var generator = new TextGenerator();
+        generator.Populate(text, Settings());
+
+        Assert.False(IsZeroArea(generator.verts, 1));
+    }
 }
