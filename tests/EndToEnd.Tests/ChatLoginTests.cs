@@ -13,6 +13,7 @@ namespace EndToEnd.Tests;
 /// The demo's own scripts against the development servers, headless: they log in through the login
 /// connection, connect and shake hands with the game server, and chat, seeing every step in Network.OnEvent.
 /// </summary>
+[Collection(nameof(InProcessEngine))]
 public sealed class ChatLoginTests : IAsyncLifetime
 {
     private readonly string scripts = Path.Combine(Path.GetTempPath(), "gameshell-chat-" + Guid.NewGuid().ToString("N"));

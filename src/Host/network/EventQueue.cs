@@ -19,4 +19,10 @@ public sealed class EventQueue
         lock (events)
             return events.TryDequeue(out next);
     }
+
+    public void Clear()
+    {
+        lock (events)
+            events.Clear();
+    }
 }

@@ -60,7 +60,12 @@ public class NetworkManager : Manager
         SendMessageString(GameHandshake.Line(text, SecretClient.secret));
     }
 
-    protected override void OnDestroy() => RemoveConnections();
+    protected override void OnDestroy()
+    {
+        RemoveConnections();
+        // Nothing dispatches after this manager, so what its connections reported, their closing included, goes too.
+        sEvents.Clear();
+    }
 
     /// <summary>The removal step: closes both connections. The scripts call it as OnDestroy.</summary>
     public void RemoveConnections()

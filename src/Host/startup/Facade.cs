@@ -71,7 +71,12 @@ public class Facade
         where T : Component, new()
     {
         if (m_Managers.TryGetValue(typeName, out var existing))
-            return existing as T;
+        {
+            // A manager destroyed with its carrier (a scene torn down, a fresh engine world) is made anew.
+            if (existing is not EngineObject { IsDestroyed: true })
+                return existing as T;
+            m_Managers.Remove(typeName);
+        }
         var carrier = AppGameManager;
         if (carrier == null)
         {

@@ -6,12 +6,6 @@ using GameShell.Engine.UI;
 
 namespace EndToEnd.Tests.UI;
 
-/// <summary>The engine world is process-wide: tests that run it in-process run alone.</summary>
-[CollectionDefinition(nameof(InProcessEngine), DisableParallelization = true)]
-public sealed class InProcessEngine
-{
-}
-
 /// <summary>The UI sample scene loaded in-process with the headless backend, driven by queued pointer input.</summary>
 [Collection(nameof(InProcessEngine))]
 public class UiSampleInteractionTests

@@ -26,6 +26,20 @@ public class RegistryTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_destroyed_under_the_registry_is_made_anew_on_the_next_add()
+    {
+        var facade = AppFacade.Instance;
+        var sound = facade.AddManager<SoundManager>(ManagerName.Sound)!;
+
+        EngineObject.DestroyImmediate(sound);
+        var again = facade.AddManager<SoundManager>(ManagerName.Sound);
+
+        Assert.NotNull(again);
+        Assert.NotSame(sound, again);
+        Assert.Same(again, facade.GetManager<SoundManager>(ManagerName.Sound));
+    }
+
+    [Fact]
     public void Removing_a_manager_destroys_its_component_and_frees_the_name()
     {
         var facade = AppFacade.Instance;
