@@ -55,6 +55,7 @@ public static class HostBindings
     private static void RegisterHelpers(LuaState lua)
     {
         lua.Register<CustomLooper>();
+        lua.Register<AppProfiler>();
     }
 
     private static void RegisterEngineTypes(LuaState lua)

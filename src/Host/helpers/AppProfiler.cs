@@ -1,0 +1,85 @@
+using System.Globalization;
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+using GameShell.Scripting;
+
+namespace GameShell.helpers;
+
+/// <summary>
+/// Shows the frame time, the frame rate and the process memory in green near the bottom left corner, refreshed
+/// once every <see cref="updateInterval"/> seconds of real time. The text object is made at the first refresh and
+/// destroyed whenever the profiler is disabled.
+/// </summary>
+[ScriptVisible]
+public class AppProfiler : Behaviour
+{
+    public const string DisplayName = "FPS Display";
+
+    private const long Mebibyte = 1048576;
+
+    public Text? gui;
+
+    public float updateInterval = 1f;
+
+    public float lastInterval;
+
+    public int frames;
+
+    [ScriptVisible]
+    public float offsetx = 5f;
+
+    [ScriptVisible]
+    public float offsety = 5f;
+
+    private int fontSizeValue = 20;
+
+    /// <summary>The text's font size; an existing text takes it at once.</summary>
+    [ScriptVisible]
+    public int fontSize
+    {
+        get => fontSizeValue;
+        set
+        {
+            fontSizeValue = value;
+            if (gui != null)
+                gui.fontSize = value;
+        }
+    }
+
+    protected override void Start() => lastInterval = Time.realtimeSinceStartup;
+
+    protected override void Update()
+    {
+        frames++;
+        var now = Time.realtimeSinceStartup;
+        if (now <= lastInterval + updateInterval)
+            return;
+        gui ??= CreateText();
+        var fps = frames / (now - lastInterval);
+        var ms = 1000f / Math.Max(fps, 0.00001f);
+        gui.text = Describe(ms, fps, GC.GetGCMemoryInfo().TotalCommittedBytes, GC.GetTotalMemory(false));
+        frames = 0;
+        lastInterval = now;
+    }
+
+    protected override void OnDisable()
+    {
+        if (gui != null)
+            DestroyImmediate(gui.transform.parent!.gameObject);
+        gui = null;
+    }
+
+    /// <summary>The display line, e.g. "16.7ms 59.88FPS 总保留Memory:120M 已分配Memory:87M".</summary>
+    public static string Describe(float ms, float fps, long reservedBytes, long allocatedBytes) =>
+        ms.ToString("F1", CultureInfo.InvariantCulture) + "ms " + fps.ToString("F2", CultureInfo.InvariantCulture) +
+        "FPS 总保留Memory:" + (reservedBytes / Mebibyte).ToString(CultureInfo.InvariantCulture) +
+        "M 已分配Memory:" + (allocatedBytes / Mebibyte).ToString(CultureInfo.InvariantCulture) + "M";
+
+    private Text CreateText()
+    {
+        var text = ScreenLabel.Create(transform, DisplayName, Color.green, fontSize);
+        ScreenLabel.Place(text, Vector2.zero, new Vector2(offsetx, offsety + fontSize));
+        return text;
+    }
+}
