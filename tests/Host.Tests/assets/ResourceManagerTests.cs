@@ -145,6 +145,8 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Equal(new[] { "loadAssetBundleWWW error:" + url }, world.Errors);
         Assert.False(answered);
         Assert.Equal(2, Manager.m_DownloadingAssetBundleItems["panel/missing.gpak"].m_ReferencedCount);
+        // The failed item keeps its carrier object, which sits under the manager.
+        Assert.Same(Manager.transform, GameObject.FindObjectsOfType<ResourceLoader>().Single().transform.parent);
         Manager.UnLoadAssetBundle("panel/missing.gpak", false);
         Manager.UnLoadAssetBundle("panel/missing.gpak", false);
         Assert.Empty(Manager.m_DownloadingAssetBundleItems);

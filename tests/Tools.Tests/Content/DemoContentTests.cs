@@ -44,4 +44,35 @@ public sealed class DemoContentTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void The_demo_ships_the_preload_bundles_with_real_assets()
+    {
+        var source = ContentSource.Open(DemoSource(), ContentProfile.Get("ios"));
+        ContentBuilder.Build(source, temp["out"], SilentProgress.Instance);
+        var platform = temp["out/Data/Raw/ios/"];
+
+        var expected = new Dictionary<string, Type>
+        {
+            ["share/share.gpak"] = typeof(GameShell.Engine.Assets.AudioClip),
+            ["preload/loadingui.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["preload/preloadconfirm.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+        };
+        foreach (var (name, kind) in expected)
+        {
+            var bytes = GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(File.ReadAllBytes(platform + name));
+            var bundle = GameShell.Engine.Assets.AssetBundle.LoadFromMemory(bytes, name)!;
+            try
+            {
+                Assert.NotEmpty(bundle.LoadAllAssets(kind));
+            }
+            finally
+            {
+                bundle.Unload(true);
+            }
+        }
+        var manifest = GameShell.Engine.Assets.AssetBundle.LoadFromFile(platform + "ios")!;
+        Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), manifest.LoadAsset<GameShell.Engine.Assets.AssetBundleManifest>("AssetBundleManifest")!.GetAllAssetBundles());
+        manifest.Unload(true);
+    }
 }
