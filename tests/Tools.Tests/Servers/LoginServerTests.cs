@@ -44,12 +44,15 @@ public sealed class LoginServerTests : IAsyncLifetime
     [Fact]
     public async Task A_thousand_concurrent_logins_complete_with_distinct_sessions()
     {
+        // A thousand logins at once on a machine busy with other test runs may take longer than the short
+        // deadline the other cases use to drop silent peers.
+        await using var patient = TestServers.Start(TestServers.Limits with { HandshakeTimeout = TimeSpan.FromSeconds(60) });
         var logins = await Task.WhenAll(Enumerable.Range(0, 1000)
-            .Select(_ => Task.Run(() => LoginProbe.LoginAsync(servers.Login.Endpoint, "demo", "demo"))));
+            .Select(_ => Task.Run(() => LoginProbe.LoginAsync(patient.Login.Endpoint, "demo", "demo"))));
 
         Assert.All(logins, login => Assert.Equal("200", login.Status));
         Assert.Equal(1000, logins.Select(login => login.Parts[3]).Distinct().Count());
-        TestServers.AssertNoConnectionsLeft(servers);
+        TestServers.AssertNoConnectionsLeft(patient);
     }
 
     public static TheoryData<string, byte[]> BadPeers() => new()
