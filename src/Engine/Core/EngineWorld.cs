@@ -1,4 +1,5 @@
 using GameShell.Engine.Runtime;
+using GameShell.Engine.Tween;
 
 namespace GameShell.Engine.Core;
 
@@ -9,6 +10,7 @@ internal static class EngineWorld
     public static readonly List<Behaviour> PendingStarts = new();
     public static readonly DestroyQueue Destroys = new();
     public static readonly CoroutineScheduler Coroutines = new();
+    public static readonly TweenRunner Tweens = new();
 
     public static void Reset()
     {
@@ -16,6 +18,7 @@ internal static class EngineWorld
         PendingStarts.Clear();
         Destroys.Clear();
         Coroutines.Clear();
+        Tweens.Clear();
         SceneManager.Reset();
     }
 }
