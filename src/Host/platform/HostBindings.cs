@@ -40,6 +40,9 @@ public static class HostBindings
         lua.Register<WarpContentDataItem>();
         lua.Register<UIWarpContentItem>();
         lua.Register<UIWarpContent>();
+        lua.RegisterEnum<MoveDirType>(nameof(MoveDirType));
+        lua.Register<UIRectItem>();
+        lua.Register<UIRectContent>();
     }
 
     private static void RegisterServices(LuaState lua)

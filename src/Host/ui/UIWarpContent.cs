@@ -1,5 +1,4 @@
 using GameShell.Engine.Core;
-using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
 using GameShell.Scripting;
 
@@ -63,12 +62,8 @@ public class UIWarpContent : Behaviour
     [ScriptVisible]
     public void Init()
     {
-        if (!scrollRect || !content || !goItemPrefab)
-        {
-            Log.Error("异常:请检测<" + gameObject.name + ">对象上UIWarpContent对应ScrollRect、Content、GoItemPrefab 是否存在值...." +
-                Describe(scrollRect) + " _" + Describe(content) + "_" + Describe(goItemPrefab));
+        if (!ListSetup.HasReferences(this, nameof(UIWarpContent), scrollRect, content, goItemPrefab))
             return;
-        }
         if (dataCount != 0)
         {
             dataCount = 0;
@@ -76,8 +71,7 @@ public class UIWarpContent : Behaviour
         }
         scrollRect!.onValueChanged.RemoveAllListeners();
         scrollRect.onValueChanged.AddListener(valueChangedListener ??= OnValueChanged);
-        for (var i = content!.childCount - 1; i >= 0; i--)
-            Destroy(content.GetChild(i).gameObject);
+        ListSetup.RemoveAllChild(content);
         unUseItem.Clear();
         listItem.Clear();
         listItemData.Clear();
@@ -302,17 +296,7 @@ public class UIWarpContent : Behaviour
         };
     }
 
-    public GameObject? AddChild(GameObject? template, Transform? parent)
-    {
-        if (!template || !parent)
-        {
-            Log.Error("异常。UIWarpContent addChild(goPrefab = null  || parent = null)");
-            return null;
-        }
-        var clone = Instantiate(template!, parent, false);
-        clone.layer = parent!.gameObject.layer;
-        return clone;
-    }
+    public GameObject? AddChild(GameObject? template, Transform? parent) => ListSetup.AddChild(nameof(UIWarpContent), template, parent);
 
     protected override void OnDestroy()
     {
@@ -325,6 +309,4 @@ public class UIWarpContent : Behaviour
         listItem.Clear();
         unUseItem.Clear();
     }
-
-    private static string Describe(EngineObject? value) => value ? value!.ToString() : "null";
 }

@@ -5,7 +5,7 @@ using GameShell.Engine.UI;
 namespace Host.Tests.ui;
 
 /// <summary>
-/// A fresh world on the manual clock with a 300×300 scroll view (clamped, no inertia) over a top-left anchored
+/// A fresh world on the manual clock with a 300×300 scroll view, pivoted at its top-left corner, (clamped, no inertia) over a top-left anchored
 /// content, and an item template outside the content.
 /// </summary>
 public sealed class ListWorld
@@ -16,7 +16,7 @@ public sealed class ListWorld
         Log.Enabled = true;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        Viewport = Rect("Viewport", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
+        Viewport = Rect("Viewport", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(300f, 300f));
         Content = Rect("Content", Viewport, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 300f));
         Scroll = Viewport.gameObject.AddComponent<ScrollRect>();
         Scroll.content = Content;

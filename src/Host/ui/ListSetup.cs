@@ -1,0 +1,47 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+
+namespace GameShell.ui;
+
+/// <summary>The steps every virtualised list shares: checking its scene references and cloning item objects.</summary>
+internal static class ListSetup
+{
+    /// <summary>Logs the one error line naming the missing references; true when all three are there.</summary>
+    public static bool HasReferences(Component owner, string listName, ScrollRect? scrollRect, RectTransform? content, GameObject? goItemPrefab)
+    {
+        if (scrollRect && content && goItemPrefab)
+            return true;
+        Log.Error("异常:请检测<" + owner.gameObject.name + ">对象上" + listName + "对应ScrollRect、Content、GoItemPrefab 是否存在值...." +
+            Describe(scrollRect) + " _" + Describe(content) + "_" + Describe(goItemPrefab));
+        return false;
+    }
+
+    /// <summary>A clone of the template under the parent, on the parent's layer, keeping the template's local pose.</summary>
+    public static GameObject? AddChild(string listName, GameObject? template, Transform? parent)
+    {
+        if (!template || !parent)
+        {
+            Log.Error("异常。" + listName + " addChild(goPrefab = null  || parent = null)");
+            return null;
+        }
+        var clone = EngineObject.Instantiate(template!, parent, false);
+        clone.layer = parent!.gameObject.layer;
+        return clone;
+    }
+
+    /// <summary>Destroys every child of <paramref name="parent"/> but <paramref name="keep"/>, by the end of the frame.</summary>
+    public static void RemoveAllChild(Transform? parent, Transform? keep = null)
+    {
+        if (!parent)
+            return;
+        for (var i = parent!.childCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            if (child != keep)
+                EngineObject.Destroy(child.gameObject);
+        }
+    }
+
+    private static string Describe(EngineObject? value) => value ? value!.ToString() : "null";
+}
