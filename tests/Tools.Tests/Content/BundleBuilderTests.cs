@@ -7,10 +7,12 @@ namespace Tools.Tests.Content;
 public sealed class BundleBuilderTests : IDisposable
 {
     private readonly TempFolder temp = new();
+    private readonly List<AssetBundle> loaded = new();
 
     public void Dispose()
     {
-        foreach (var bundle in AssetBundle.GetAllLoadedAssetBundles())
+        // Only this test's bundles: other test classes load theirs at the same time.
+        foreach (var bundle in loaded)
             bundle.Unload(true);
         temp.Dispose();
     }
@@ -30,8 +32,12 @@ public sealed class BundleBuilderTests : IDisposable
     }
 
     /// <summary>A built file as the host reads it: unscrambled for bundles, as it is for the manifest bundle.</summary>
-    private static AssetBundle Load(ContentEntry entry, bool scrambled) =>
-        AssetBundle.LoadFromMemory(scrambled ? Encrypt.EncyptOrDesAssetBunlde(entry.ReadBytes().ToArray()) : entry.ReadBytes(), entry.Name)!;
+    private AssetBundle Load(ContentEntry entry, bool scrambled)
+    {
+        var bundle = AssetBundle.LoadFromMemory(scrambled ? Encrypt.EncyptOrDesAssetBunlde(entry.ReadBytes().ToArray()) : entry.ReadBytes(), entry.Name)!;
+        loaded.Add(bundle);
+        return bundle;
+    }
 
     [Fact]
     public void Built_bundles_load_back_with_their_assets_and_the_manifest_names_their_dependencies()
