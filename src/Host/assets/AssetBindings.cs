@@ -33,6 +33,7 @@ public static class AssetBindings
         lua.Register<LoadAssetBundleItem>();
         lua.Register<ResourceManager>();
         lua.Register<AssetLoader>();
+        lua.Register<SoundManager>();
     }
 
     private static void RegisterList<T>(LuaState lua, string name) => lua.Register<List<T>>(name, b => b

@@ -1,10 +1,94 @@
+using GameShell.Engine.Assets;
+using GameShell.Engine.Audio;
+using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 using GameShell.startup;
 
 namespace GameShell.assets;
 
-/// <summary>Stand-in until the sound manager is built.</summary>
+/// <summary>
+/// Background music on the manager's own audio source, one-shot effects at a point, and a cache of the clips loaded
+/// from the built-in resources. Two stored switches, written by the scripts, allow music and effects.
+/// </summary>
+[ScriptVisible]
 public class SoundManager : Manager
 {
-    protected override void Awake() => Log.Info("SoundManager: not built yet");
+    public const string BackSoundKey = "GameShell_BackSound";
+    public const string SoundEffectKey = "GameShell_SoundEffect";
+
+    public AudioSource? audio;
+
+    public Dictionary<string, AudioClip> sounds = new(StringComparer.Ordinal);
+
+    /// <summary>The music plays on the object's audio source; a manager object made without one gets one here.</summary>
+    protected override void Start()
+    {
+        audio = GetComponent<AudioSource>();
+        if (audio == null)
+        {
+            audio = gameObject.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+        }
+    }
+
+    internal void Add(string key, AudioClip? value)
+    {
+        if (value != null && !sounds.ContainsKey(key))
+            sounds.Add(key, value);
+    }
+
+    internal AudioClip? Get(string key) => sounds.GetValueOrDefault(key);
+
+    /// <summary>The clip at <paramref name="path"/> in the built-in resources, or none; another kind of resource there is the caller's error.</summary>
+    [ScriptVisible]
+    public AudioClip? LoadAudioClip(string path)
+    {
+        var cached = Get(path);
+        if (cached != null)
+            return cached;
+        var loaded = Resources.Load(path);
+        if (loaded != null && loaded is not AudioClip)
+            throw new InvalidCastException("SoundManager: the resource " + path + " is a " + loaded.GetType().Name + ", not an audio clip");
+        var clip = (AudioClip?)loaded;
+        Add(path, clip);
+        return clip;
+    }
+
+    [ScriptVisible]
+    public bool CanPlayBackSound() => PlayerPrefs.GetInt(BackSoundKey, 1) == 1;
+
+    [ScriptVisible]
+    public bool CanPlaySoundEffect() => PlayerPrefs.GetInt(SoundEffectKey, 1) == 1;
+
+    /// <summary>
+    /// Starts <paramref name="name"/> looping unless the current clip's name is part of it (the same music keeps
+    /// playing); without <paramref name="canPlay"/> the music stops and its clip is let go.
+    /// </summary>
+    [ScriptVisible]
+    public void PlayBacksound(string name, bool canPlay)
+    {
+        var source = audio!;
+        var current = source.clip;
+        var same = current != null && name.Contains(current.name, StringComparison.Ordinal);
+        if (!canPlay)
+        {
+            source.Stop();
+            source.clip = null;
+            Util.ClearMemory();
+            return;
+        }
+        if (same)
+            return;
+        source.loop = true;
+        source.clip = LoadAudioClip(name);
+        source.Play();
+    }
+
+    [ScriptVisible]
+    public void Play(AudioClip? clip, Vector3 position)
+    {
+        if (CanPlaySoundEffect())
+            AudioSource.PlayClipAtPoint(clip, position);
+    }
 }

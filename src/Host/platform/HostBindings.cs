@@ -69,6 +69,15 @@ public static class HostBindings
             .Property("transform", go => go.transform)
             .Property("activeSelf", go => go.activeSelf)
             .Method<bool>("SetActive", (go, value) => go.SetActive(value)));
+        lua.Register<Vector3>(nameof(Vector3), b => b
+            .Constructor<float, float, float>((x, y, z) => new Vector3(x, y, z))
+            .Property("x", v => v.x)
+            .Property("y", v => v.y)
+            .Property("z", v => v.z));
+        lua.Register<AudioClip>(nameof(AudioClip), b => b
+            .AliveWhen(clip => clip)
+            .Property("name", clip => clip.name)
+            .Property("length", clip => clip.length));
         lua.Register<Component>(nameof(Component), b => b
             .AliveWhen(c => c)
             .Property("gameObject", c => c.gameObject)
