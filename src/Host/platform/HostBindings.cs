@@ -43,6 +43,8 @@ public static class HostBindings
         lua.RegisterEnum<MoveDirType>(nameof(MoveDirType));
         lua.Register<UIRectItem>();
         lua.Register<UIRectContent>();
+        lua.Register<UIScrollViewItem>();
+        lua.Register<UIScrollView>();
     }
 
     private static void RegisterServices(LuaState lua)
