@@ -262,13 +262,19 @@ public partial class InlieText : Text, IPointerClickHandler
         }
     }
 
-    /// <summary>A blue bar from <paramref name="start"/> to <paramref name="end"/>, a fifth of the font size high, textured with the underscore glyph.</summary>
+    /// <summary>
+    /// A blue bar from <paramref name="start"/> to <paramref name="end"/>, a fifth of the font size high, textured with
+    /// the middle of the underscore glyph: stretching the whole glyph would stretch its faded ends with it and leave
+    /// the bar short of the link at both ends.
+    /// </summary>
     private void AddUnderlineQuad(VertexHelper toFill, IList<UIVertex> underscore, Vector3 start, Vector3 end)
     {
         var up = new Vector3(0f, UnderlineHeight * fontSize, 0f);
+        var middle = (underscore[0].uv0 + underscore[2].uv0) * 0.5f;
         for (var i = 0; i < 4; i++)
         {
             m_TempVerts[i] = underscore[i];
+            m_TempVerts[i].uv0 = middle;
             m_TempVerts[i].color = LinkBlue;
             m_TempVerts[i].position = i switch
             {

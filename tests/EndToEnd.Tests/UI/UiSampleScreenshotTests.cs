@@ -69,13 +69,18 @@ public class UiSampleScreenshotTests : IClassFixture<UiSampleScreenshotTests.Sho
 
     private static bool IsBackground((byte R, byte G, byte B) p) => p.R == 31 && p.G == 36 && p.B == 46;
 
-    /// <summary>Runs the sample once for the whole class.</summary>
-    public sealed class Shot
+    /// <summary>Runs the sample (or another scene) once for the whole class.</summary>
+    public class Shot
     {
         public Shot()
+            : this(Path.Combine("samples", "ui", "Scenes", "UiSample.json"))
         {
-            var scene = FindUpwards(Path.Combine("samples", "ui", "Scenes", "UiSample.json"))
-                ?? throw new InvalidOperationException("the UI sample scene is not above the test folder");
+        }
+
+        protected Shot(string sceneFile)
+        {
+            var scene = FindUpwards(sceneFile)
+                ?? throw new InvalidOperationException($"the scene {sceneFile} is not above the test folder");
             var output = Path.Combine(Path.GetTempPath(), $"gameshell-ui-{Guid.NewGuid():N}.png");
             var start = new ProcessStartInfo("dotnet")
             {
