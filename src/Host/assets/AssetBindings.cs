@@ -34,6 +34,7 @@ public static class AssetBindings
         lua.Register<ResourceManager>();
         lua.Register<AssetLoader>();
         lua.Register<SoundManager>();
+        lua.Register<PanelManager>();
     }
 
     private static void RegisterList<T>(LuaState lua, string name) => lua.Register<List<T>>(name, b => b

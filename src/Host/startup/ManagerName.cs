@@ -12,4 +12,5 @@ public static class ManagerName
     public const string Game = "GameManager";
     public const string Secret = "SecretManager";
     public const string ObjectPool = "ObjectPoolManager";
+    public const string Panel = "PanelManager";
 }
