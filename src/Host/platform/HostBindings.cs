@@ -45,6 +45,7 @@ public static class HostBindings
         lua.Register<UIRectContent>();
         lua.Register<UIScrollViewItem>();
         lua.Register<UIScrollView>();
+        lua.Register<UIScrollContent>();
     }
 
     private static void RegisterServices(LuaState lua)
