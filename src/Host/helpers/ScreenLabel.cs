@@ -6,7 +6,8 @@ namespace GameShell.helpers;
 
 /// <summary>
 /// A text drawn over everything else on the screen: an object with an overlay canvas on top of all other canvases,
-/// holding one label in the default font that grows with its text.
+/// holding one label in the default font that grows with its text. The text is shown as it is: markup in a logged
+/// message is not interpreted.
 /// </summary>
 internal static class ScreenLabel
 {
@@ -31,6 +32,7 @@ internal static class ScreenLabel
         label.alignment = TextAnchor.UpperLeft;
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.supportRichText = false;
         return label;
     }
 
