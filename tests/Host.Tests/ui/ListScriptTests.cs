@@ -42,4 +42,24 @@ public sealed class ListScriptTests : IDisposable
         Assert.True((bool)lua.DoString("return list:IsItemShow(4)")[0]!);
         Assert.Equal(400L, lua.DoString("return WarpContentDataItem(400).Length")[0]);
     }
+
+    [Fact]
+    public void A_script_places_points_on_a_scroll_view_and_hears_their_indices()
+    {
+        var view = world.Viewport.gameObject.AddComponent<UIScrollView>();
+        view.scrollRect = world.Scroll;
+        view.content = world.Content;
+        view.goItemPrefab = world.Template;
+        lua.SetGlobal("view", view);
+
+        lua.DoString("""
+            shown = {}
+            view.onInitializeItem = function(go, index) shown[#shown + 1] = go.name end
+            view.onDisposeItem = function(go, index) shown[#shown + 1] = "-" .. index end
+            view:Init({ Vector3(10, -10, 0), Vector3(300, -10, 0), Vector3(5000, -10, 0) })
+            """);
+        world.ScrollTo(-2000f, 0f);
+
+        Assert.Equal("00 01 -1 -0 02", lua.DoString("return table.concat(shown, ' ')")[0]);
+    }
 }

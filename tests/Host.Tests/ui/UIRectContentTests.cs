@@ -203,4 +203,25 @@ public class UIRectContentTests
 
         Assert.Equal(0f, world.Content.sizeDelta.y);
     }
+
+    [Fact]
+    public void Steady_scrolling_allocates_nothing()
+    {
+        list.onInitializeItem = null;
+        list.onDisposeItem = null;
+        list.lineOffset = 12f;
+        list.Init(5000);
+        void Sweep()
+        {
+            for (var x = 0f; x > -100000f; x -= 77f)
+                world.ScrollTo(x, 0f);
+        }
+        Sweep();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, list.listItem.Count);
+    }
 }

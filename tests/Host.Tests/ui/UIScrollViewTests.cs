@@ -152,4 +152,27 @@ public class UIScrollViewTests
             Assert.Single(log.Lines));
         Assert.Empty(list.listPoint);
     }
+
+    [Fact]
+    public void Steady_scrolling_over_a_populated_map_allocates_nothing()
+    {
+        list.maxRow = 40;
+        list.maxClo = 40;
+        list.onInitializeItem = null;
+        list.onDisposeItem = null;
+        var points = Enumerable.Range(0, 1600).Select(i => new Vector3(i % 40 * 100f + 30f, -(i / 40 * 100f + 30f), 0f)).ToArray();
+        list.Init(points);
+        void Sweep()
+        {
+            for (var step = 0; step < 60; step++)
+                world.ScrollTo(-step * 55f, step * 45f);
+        }
+        Sweep();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, list.listItem.Count);
+    }
 }
