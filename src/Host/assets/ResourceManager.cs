@@ -249,7 +249,11 @@ public class ResourceManager : Manager
     private void EndPreloading()
     {
         preloaded = true;
+        Loading.instance.Initialize(this);
+        PreloadTip.instance.Initialize(this);
+        PreloadConfirm.instance.Initialize(this);
         Loading.instance.ShowWithText("资源初始化");
+        Loading.instance.SetProgress(0);
         foreach (var call in initializePreloadCalls.ToArray())
             call();
     }

@@ -22,6 +22,7 @@ public static class HostBindings
         RegisterRegistry(lua);
         GameShell.network.NetworkBindings.Register(lua);
         RegisterServices(lua);
+        RegisterStartupViews(lua);
         lua.Register<InlieText>();
         GameShell.assets.AssetBindings.Register(lua);
         RegisterUi(lua);
@@ -29,6 +30,13 @@ public static class HostBindings
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));
+    }
+
+    private static void RegisterStartupViews(LuaState lua)
+    {
+        lua.Register<Loading>();
+        lua.Register<PreloadConfirm>();
+        lua.Register<PreloadTip>();
     }
 
     private static void RegisterUi(LuaState lua)

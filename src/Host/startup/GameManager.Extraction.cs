@@ -163,12 +163,4 @@ public partial class GameManager
             throw;
         }
     }
-
-    /// <summary>The update check is not built yet: this step says so and hands over with the installed content.</summary>
-    private IEnumerator CheckUpdateResource()
-    {
-        Log.Info("update check is not built yet; going on with the installed content");
-        yield return null;
-        OnResourceInited();
-    }
 }

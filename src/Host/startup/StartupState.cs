@@ -7,5 +7,8 @@ public enum StartupState
     Configured,
     WaitingForPreload,
     Preparing,
+    CheckingUpdate,
+    ConfirmingUpdate,
+    Downloading,
     HandedOver,
 }

@@ -1,6 +1,7 @@
 using GameShell.assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
 using GameShell.startup;
 
 namespace Host.Tests.startup;
@@ -60,6 +61,51 @@ public sealed class BootFixture : IDisposable
 
     public void Boot() => BootObject.AddComponent<Main>();
 
+    /// <summary>
+    /// The first scene's UI: "UIRoot" with its three layers (an overlay canvas and scaler each, their cameras), the
+    /// loading screen's and dialogs' places and the filler bars under "TopUI", and an event system.
+    /// </summary>
+    public void AddUiRoot()
+    {
+        GameShell.Engine.UI.Input.Reset();
+        var root = new GameObject("UIRoot");
+        var order = 0;
+        foreach (var (layer, camera) in new[] { ("BottomUI", "BottomCamera"), ("CommonUI", "UICamera"), ("TopUI", "TopCamera") })
+        {
+            var layerObject = UiChild(layer, root.transform);
+            layerObject.AddComponent<Canvas>().sortingOrder = order++;
+            layerObject.AddComponent<CanvasScaler>();
+            new GameObject(camera).transform.SetParent(layerObject.transform, false);
+            layerObject.transform.Find(camera)!.gameObject.AddComponent<GameShell.Engine.Rendering.Camera>();
+        }
+        var top = root.transform.Find("TopUI")!;
+        UiChild("Loading", top);
+        var fill = UiChild("FillRect", top);
+        foreach (var bar in new[] { "logo", "left", "right", "top", "bottom" })
+            UiChild(bar, fill.transform).SetActive(bar == "logo");
+        UiChild("PreloadConfirm", top);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    /// <summary>The pointer clicks <paramref name="target"/>'s pivot (on an overlay canvas, its screen point) through the event system.</summary>
+    public void Click(GameObject target)
+    {
+        var middle = new Vector2(target.transform.position.x, target.transform.position.y);
+        GameShell.Engine.UI.Input.QueuePointerMove(middle);
+        RunFrames(1);
+        GameShell.Engine.UI.Input.QueuePointerButton(middle, true);
+        RunFrames(1);
+        GameShell.Engine.UI.Input.QueuePointerButton(middle, false);
+        RunFrames(1);
+    }
+
+    private static GameObject UiChild(string name, Transform parent)
+    {
+        var child = new GameObject(name);
+        child.AddComponent<RectTransform>().SetParent(parent, false);
+        return child;
+    }
+
     public void RunFrames(int count) => Player.RunFrames(count, FrameTime);
 
     /// <summary>
@@ -77,6 +123,22 @@ public sealed class BootFixture : IDisposable
         while (Resources is not { preloaded: true } && DateTime.UtcNow < deadline);
         RunFrames(count);
     }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fetches and downloads run on workers, so this waits with a generous time-out.</summary>
+    public void RunUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            RunFrames(1);
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Runs frames until start-up has handed over or stopped.</summary>
+    public void RunUntilSettled() =>
+        RunUntil(() => Driver is { } driver && (driver.State == StartupState.HandedOver || driver.FailureReason is not null), "start-up to hand over or stop");
 
     public void Dispose()
     {

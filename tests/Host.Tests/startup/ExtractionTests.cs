@@ -11,11 +11,20 @@ public class ExtractionTests : IDisposable
 
     private readonly BootFixture boot = new("ios");
     private readonly LogCapture log = new();
+    private readonly ContentServer cdn = new();
 
     public void Dispose()
     {
         log.Dispose();
         boot.Dispose();
+        cdn.Dispose();
+    }
+
+    /// <summary>The package content, with a content server whose resources are as new as the package's.</summary>
+    private void WritePackage(int resourceVersion)
+    {
+        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), resourceVersion, cdn.Url);
+        cdn.Write("version.txt", VersionFile.Format(AppConst.BundleVersion, resourceVersion));
     }
 
     private void Install(int app, int resources)
@@ -29,6 +38,7 @@ public class ExtractionTests : IDisposable
     {
         boot.Boot();
         boot.RunFramesPastPreload(15);
+        boot.RunUntilSettled();
     }
 
     private IEnumerable<string> Tips => log.Lines.Where(l => l.StartsWith("Loading: 游戏初始化", StringComparison.Ordinal));
@@ -36,7 +46,7 @@ public class ExtractionTests : IDisposable
     [Fact]
     public void A_first_run_extracts_the_lists_and_scripts_and_writes_the_version_last()
     {
-        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), 3);
+        WritePackage(3);
 
         BootAndRun();
 
@@ -66,7 +76,7 @@ public class ExtractionTests : IDisposable
     [MemberData(nameof(VersionCases))]
     public void Extraction_runs_only_for_an_older_installation(int installedApp, int installedResources, int packageResources, bool extracts)
     {
-        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), packageResources);
+        WritePackage(packageResources);
         TestPackage.WriteContent(Util.DataPath, "ios", TestPackage.DemoScripts(), installedResources);
         Assert.True(GameShell.startup.Ziper.UnZip(Util.DataPath + "lua.zip", Util.DataPath));
         Install(installedApp, installedResources);
@@ -76,13 +86,13 @@ public class ExtractionTests : IDisposable
         Assert.Equal(StartupState.HandedOver, boot.Driver!.State);
         Assert.Equal(!extracts, File.Exists(Util.DataPath + Marker));
         Assert.Equal(extracts, Tips.Any());
-        Assert.Contains("update check is not built yet; going on with the installed content", log.Lines);
+        Assert.Contains("获取更新：" + cdn.Url + "version.txt", log.Lines);
     }
 
     [Fact]
     public void A_package_without_a_version_file_shows_the_error_as_the_tip_and_stops()
     {
-        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), 3);
+        WritePackage(3);
         File.Delete(boot.PackageContent + "/version.txt");
 
         BootAndRun();

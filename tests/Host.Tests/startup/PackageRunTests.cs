@@ -11,10 +11,12 @@ public class PackageRunTests : IDisposable
 {
     private readonly string package = Path.Combine(Path.GetTempPath(), "gameshell-package-" + Guid.NewGuid().ToString("N"));
     private readonly LogCapture log = new();
+    private readonly ContentServer cdn = new();
     private Player? player;
 
     public void Dispose()
     {
+        cdn.Dispose();
         player?.Quit();
         log.Dispose();
         AppFacade.Reset();
@@ -29,7 +31,8 @@ public class PackageRunTests : IDisposable
         var profile = PackageRun.Profile(package, profileName);
         var content = profileName == PlatformProfile.AndroidName ? Path.Combine(package, "staging") : profile.StreamingAssetsPath;
         var folder = profileName switch { "android" => "android", "ios" => "ios", _ => "windows" };
-        TestPackage.WriteContent(content, folder, scripts, 1);
+        TestPackage.WriteContent(content, folder, scripts, 1, cdn.Url);
+        cdn.Write("version.txt", VersionFile.Format(AppConst.BundleVersion, 1));
         Directory.CreateDirectory(Path.Combine(package, "Scenes"));
         File.Copy(Path.Combine(TestPackage.RepositoryRoot(), "samples", "demo", "Scenes", "Boot.json"), Path.Combine(package, PackageRun.DefaultFirstScene));
         if (profileName == PlatformProfile.WindowsName)
@@ -64,7 +67,7 @@ public class PackageRunTests : IDisposable
         Assert.Null(Run(profileName, 300));
 
         var lines = log.Lines;
-        Assert.Contains("IPAddress:127.0.0.1,WebUrl:http://127.0.0.1:8600/,Release:False,PlatformName:test", lines);
+        Assert.Contains("IPAddress:127.0.0.1,WebUrl:" + cdn.Url + ",Release:False,PlatformName:test", lines);
         Assert.Equal(
             new[] { "Main: boot", "GameManager: creation step", "GameManager: Init", "GameManager: StartGame", "GameManager: handing over to the scripts",
                 "[lua] Main", "[lua] Network.Start", "[lua] Game.OnInitOK test", "GameManager: the scripts own the game", "[lua] Update" },

@@ -9,7 +9,10 @@ namespace Host.Tests.startup;
 /// </summary>
 public static class TestPackage
 {
-    public const string Configuration = "{\"ip\":\"127.0.0.1\",\"cdn\":\"http://127.0.0.1:8600/\",\"release\":\"false\",\"platform\":\"test\"}";
+    /// <summary>The content server the start-up configuration names when a test gives none; nothing answers there.</summary>
+    public const string UnservedCdn = "http://127.0.0.1:8600/";
+
+    public static string Configuration(string cdn) => "{\"ip\":\"127.0.0.1\",\"cdn\":\"" + cdn + "\",\"release\":\"false\",\"platform\":\"test\"}";
 
     /// <summary>The sample game's scripts, by their path under "lua/".</summary>
     public static IReadOnlyDictionary<string, string> DemoScripts()
@@ -20,7 +23,8 @@ public static class TestPackage
     }
 
     /// <summary>Writes the package content into <paramref name="content"/> (the folder the package root names).</summary>
-    public static void WriteContent(string content, string platformFolder, IReadOnlyDictionary<string, string> scripts, int resourceVersion)
+    public static void WriteContent(
+        string content, string platformFolder, IReadOnlyDictionary<string, string> scripts, int resourceVersion, string cdn = UnservedCdn)
     {
         Directory.CreateDirectory(content);
         var staging = Path.Combine(Path.GetTempPath(), "gameshell-pack-" + Guid.NewGuid().ToString("N"));
@@ -39,7 +43,7 @@ public static class TestPackage
             Assert.True(Ziper.ZipAll(luaFolder, Path.Combine(content, "lua.zip")));
             File.WriteAllText(Path.Combine(content, "files.txt"), string.Join("\n", lines));
             VersionFile.Write(Path.Combine(content, "version.txt"), AppConst.BundleVersion, resourceVersion);
-            File.WriteAllText(Path.Combine(content, "platfrom.txt"), Configuration);
+            File.WriteAllText(Path.Combine(content, "platfrom.txt"), Configuration(cdn));
             Directory.CreateDirectory(Path.Combine(content, platformFolder));
             File.WriteAllText(Path.Combine(content, platformFolder, "bundlefiles.txt"), string.Empty);
             assets.BundleWorld.WritePreloadBundles(Path.Combine(content, platformFolder));

@@ -1,0 +1,187 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.startup;
+
+namespace Host.Tests.startup;
+
+/// <summary>The update check against a content server on the ios profile, from an installed resource version 3.</summary>
+[Collection(StartupCollection.Name)]
+public class UpdateCheckTests : IDisposable
+{
+    private const string ChangedScript = "lua/Logic/Game.lua";
+
+    private readonly BootFixture boot = new("ios");
+    private readonly LogCapture log = new();
+    private readonly ContentServer cdn = new();
+
+    public UpdateCheckTests()
+    {
+        boot.AddUiRoot();
+        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), 3, cdn.Url);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        boot.Dispose();
+        cdn.Dispose();
+    }
+
+    private string DataPath => Util.DataPath;
+
+    /// <summary>
+    /// Publishes resource version <paramref name="resources"/>: the package's lists, with Game.lua changed so that
+    /// the scripts announce the update; <paramref name="listedMd5"/> replaces the changed file's MD5 in the list.
+    /// </summary>
+    private byte[] Publish(int app, int resources, bool changeScript = true, string? listedMd5 = null)
+    {
+        cdn.Write("version.txt", VersionFile.Format(app, resources));
+        cdn.Write("ios/bundlefiles.txt", string.Empty);
+        var files = File.ReadAllLines(boot.PackageContent + "/files.txt").ToList();
+        var script = Array.Empty<byte>();
+        if (changeScript)
+        {
+            var source = TestPackage.DemoScripts()["Logic/Game.lua"].Replace("Util.Log(\"[lua] Game.OnInitOK \"", "Util.Log(\"[lua] updated Game.OnInitOK \"", StringComparison.Ordinal);
+            script = System.Text.Encoding.UTF8.GetBytes(GameShell.assets.Encrypt.DesEncrypt(source, GameShell.assets.Encrypt.KEY));
+            cdn.Write(ChangedScript, script);
+            var index = files.FindIndex(l => l.StartsWith(ChangedScript + "|", StringComparison.Ordinal));
+            files[index] = ChangedScript + "|" + (listedMd5 ?? Util.md5file(Path.Combine(cdn.Folder, ChangedScript))) + "|" + script.Length;
+        }
+        cdn.Write("files.txt", string.Join("\n", files));
+        return script;
+    }
+
+    private void BootToCheck()
+    {
+        boot.Boot();
+        boot.RunFramesPastPreload(1);
+        boot.RunUntil(() => boot.Driver!.State != StartupState.Preparing && boot.Driver.State != StartupState.CheckingUpdate
+            || boot.Driver.FailureReason is not null, "the update check");
+    }
+
+    private static PreloadConfirm Dialog => PreloadConfirm.instance;
+
+    [Fact]
+    public void Consent_downloads_the_changed_file_rewrites_the_lists_and_version_and_hands_over_the_new_scripts()
+    {
+        var script = Publish(1, 4);
+        BootToCheck();
+
+        Assert.Equal(StartupState.ConfirmingUpdate, boot.Driver!.State);
+        Assert.True(Dialog.IsShown);
+        Assert.Equal("检测到有" + GameManager.FormatSize(script.Length) + "资源更新，是否更新？", Dialog.preloadConfirmContentTxt!.text);
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+
+        boot.Click(Dialog.right!);
+        boot.RunUntilSettled();
+
+        Assert.Null(boot.Driver.FailureReason);
+        Assert.False(Dialog.IsShown);
+        Assert.Equal(script, File.ReadAllBytes(DataPath + ChangedScript));
+        Assert.Equal(File.ReadAllBytes(cdn.Folder + "/files.txt"), File.ReadAllBytes(DataPath + "files.txt"));
+        Assert.Equal(File.ReadAllBytes(cdn.Folder + "/ios/bundlefiles.txt"), File.ReadAllBytes(DataPath + "ios/bundlefiles.txt"));
+        Assert.Equal("1|4", File.ReadAllText(DataPath + "version.txt"));
+        Assert.Equal(4, AppConst.ResourcesVersion);
+        Assert.Equal(["version.txt", "ios/bundlefiles.txt", "files.txt", ChangedScript], cdn.Requests);
+        Assert.Contains("Loading: 游戏更新中...版本号:4", log.Lines);
+        Assert.Contains("Loading: 游戏更新完成...", log.Lines);
+        Assert.Contains("[lua] updated Game.OnInitOK test", log.Lines);
+        boot.RunFrames(5);
+        Assert.Equal(1f, Loading.instance.bar!.fillAmount);
+    }
+
+    [Fact]
+    public void Cancelling_the_dialog_calls_only_the_cancel_handler_quits_and_writes_nothing()
+    {
+        Publish(1, 4);
+        BootToCheck();
+
+        boot.Click(Dialog.left!);
+        boot.Click(Dialog.left!);
+
+        Assert.Contains("GameManager: the player declined the update; quitting", log.Lines);
+        Assert.Single(log.Lines, l => l == "GameManager: the player declined the update; quitting");
+        Assert.True(boot.Player.HasQuit);
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+        Assert.Equal(["version.txt", "ios/bundlefiles.txt", "files.txt"], cdn.Requests);
+    }
+
+    public static TheoryData<string, int, string[]> NoDownloadCases => new()
+    {
+        // server version, expected installed resources afterwards, what the server is asked for
+        { "1|3", 3, ["version.txt"] },
+        { "1|2", 3, ["version.txt"] },
+        { "1|4", 4, ["version.txt", "ios/bundlefiles.txt", "files.txt"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDownloadCases))]
+    public void Current_resources_or_lists_equal_by_md5_hand_over_without_a_dialog(string serverVersion, int resources, string[] requests)
+    {
+        Publish(1, 3, changeScript: false);
+        cdn.Write("version.txt", serverVersion);
+
+        BootToCheck();
+
+        Assert.Equal(StartupState.HandedOver, boot.Driver!.State);
+        Assert.False(Dialog.IsShown);
+        Assert.Equal(requests, cdn.Requests);
+        Assert.Equal("1|" + resources, File.ReadAllText(DataPath + "version.txt"));
+        Assert.Contains("[lua] Game.OnInitOK test", log.Lines);
+    }
+
+    [Fact]
+    public void A_newer_application_on_the_server_stops_on_the_tip_and_changes_nothing()
+    {
+        Publish(AppConst.BundleVersion + 1, 4);
+
+        BootToCheck();
+
+        Assert.Equal("应用版本太旧，请下载最新版本。", Loading.instance.Tip);
+        Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
+        Assert.Equal(["version.txt"], cdn.Requests);
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+        Assert.False(Dialog.IsShown);
+    }
+
+    [Fact]
+    public void An_unreachable_server_stops_on_the_tip_with_the_error_logged()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var unserved = $"http://127.0.0.1:{((System.Net.IPEndPoint)closed.LocalEndpoint).Port}/";
+        closed.Stop();
+        TestPackage.WriteContent(boot.PackageContent, "ios", TestPackage.DemoScripts(), 3, unserved);
+
+        BootToCheck();
+
+        Assert.Equal("检测更新读取服务器配置失败", Loading.instance.Tip);
+        Assert.Contains(log.Of(LogType.Error), l => l.EndsWith(":" + unserved + "version.txt", StringComparison.Ordinal));
+        Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
+    }
+
+    [Fact]
+    public void A_download_that_does_not_match_its_md5_is_not_installed_and_the_old_lists_stay()
+    {
+        Publish(1, 4, listedMd5: new string('0', 32));
+        var installedList = File.ReadAllBytes(boot.PackageContent + "/files.txt");
+        BootToCheck();
+
+        boot.Click(Dialog.right!);
+        boot.RunUntilSettled();
+
+        Assert.Equal("更新失败!>" + ChangedScript, Loading.instance.Tip);
+        Assert.False(File.Exists(DataPath + ChangedScript));
+        Assert.Equal(installedList, File.ReadAllBytes(DataPath + "files.txt"));
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+        Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
+    }
+
+    [Theory]
+    [InlineData(1023L, "1023B")]
+    [InlineData(1024L, "1K")]
+    [InlineData(1048576L, "1024K")]
+    [InlineData(1048577L, "1M")]
+    [InlineData(5767168L, "5M")]
+    public void Sizes_read_in_whole_units_cut_not_rounded(long total, string text) => Assert.Equal(text, GameManager.FormatSize(total));
+}
