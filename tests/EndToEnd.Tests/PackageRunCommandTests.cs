@@ -18,9 +18,12 @@ public sealed class PackageRunCommandTests : IDisposable
     [InlineData("ios")]
     public async Task The_built_demo_boots_and_hands_over_to_its_scripts(string profile)
     {
-        await Build(profile);
+        await using var demo = await ServedDemo.StartAsync();
+        await demo.BuildAsync(profile);
+        // The server's resources are as new as the package's: the update check hands over at once.
+        await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), GameShell.startup.VersionFile.Format(GameShell.startup.AppConst.BundleVersion, demo.ResourceVersion));
 
-        var (code, output, errors) = await Gameshell("run", "--headless", "--frames", "300", "--package", folder, "--profile", profile);
+        var (code, output, errors) = await Gameshell("run", "--headless", "--frames", "300", "--package", demo.Package, "--profile", profile);
 
         Assert.True(code == 0, errors);
         Assert.Contains("[lua] Main", output);
