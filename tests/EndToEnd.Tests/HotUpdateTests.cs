@@ -39,6 +39,8 @@ public sealed class HotUpdateTests
                 lines.Add(text);
         }
 
+        // The package run switches the process to its profile; the in-process tests after this one expect the default.
+        var profile = Application.Profile;
         Input.Reset();
         var player = new Player(new ManualClock(), new FrameRenderer(new HeadlessRenderBackend()));
         Screen.SetResolution(1280, 720, false);
@@ -82,6 +84,9 @@ public sealed class HotUpdateTests
             player.Quit();
             AppFacade.Reset();
             Input.Reset();
+            Application.UseProfile(profile);
+            GameShell.services.Channel.Reset();
+            Sdks.Reset();
         }
     }
 
