@@ -142,4 +142,16 @@ public sealed class CustomLooperTests : IDisposable
         Assert.Null(looper.gameObject.GetComponent<CustomLooper>());
         Assert.Equal("", Frame());
     }
+
+    [Fact]
+    public void Scripts_attach_a_looper_of_their_own_by_name()
+    {
+        HostComponents.Register();
+        lua.DoString("""
+            local own = Util.AddComponent(looper.gameObject, "GameShell.helpers", "CustomLooper")
+            own:Add(Record, Probe("own"))
+            """);
+
+        Assert.Equal("own:50:50", Frame());
+    }
 }

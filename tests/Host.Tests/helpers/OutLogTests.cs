@@ -115,4 +115,21 @@ public sealed class OutLogTests : IDisposable
         Assert.Equal(["while blocked", failure, "still blocked", "free again"], File.ReadAllLines(LogFile));
         Assert.Empty(OutLog.mWriteTxt);
     }
+
+    [Fact]
+    public void Messages_logged_from_several_threads_at_once_each_land_whole_in_the_file()
+    {
+        StartRun();
+
+        Parallel.For(0, 4, thread =>
+        {
+            for (var i = 0; i < 250; i++)
+                Log.Info("thread " + thread + " message " + i);
+        });
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(1000, lines.Length);
+        Assert.Equal(1000, lines.Distinct().Count());
+        Assert.All(lines, line => Assert.Matches("^thread [0-3] message [0-9]+$", line));
+    }
 }
