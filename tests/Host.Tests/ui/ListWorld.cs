@@ -1,4 +1,5 @@
 using GameShell.Engine.Core;
+using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
 
@@ -12,12 +13,16 @@ public sealed class ListWorld
 {
     public ListWorld()
     {
-        Player = new Player(new ManualClock());
+        Input.Reset();
+        Player = new Player(new ManualClock(), new FrameRenderer(new HeadlessRenderBackend(1280, 720)));
+        Screen.SetResolution(1280, 720, false);
         Log.Enabled = true;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         Viewport = Rect("Viewport", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(300f, 300f));
         Content = Rect("Content", Viewport, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 300f));
+        Viewport.gameObject.AddComponent<Image>();
         Scroll = Viewport.gameObject.AddComponent<ScrollRect>();
         Scroll.content = Content;
         Scroll.viewport = Viewport;
@@ -43,6 +48,20 @@ public sealed class ListWorld
     public void ScrollTo(float x, float y)
     {
         Content.anchoredPosition = new Vector2(x, y);
+        Frame();
+    }
+
+    /// <summary>Drags the pointer from screen point (<paramref name="x"/>, <paramref name="y"/>) by the given steps, one frame each, and lets go.</summary>
+    public void Drag(float x, float y, float stepX, float stepY, int steps)
+    {
+        Input.QueuePointerButton(new Vector2(x, y), true);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.QueuePointerMove(new Vector2(x + stepX * i, y + stepY * i));
+            Frame();
+        }
+        Input.QueuePointerButton(new Vector2(x + stepX * steps, y + stepY * steps), false);
         Frame();
     }
 

@@ -80,6 +80,19 @@ public class UIWarpContentTests
     }
 
     [Fact]
+    public void Dragging_the_scroll_view_up_moves_the_window_down_the_list()
+    {
+        Fill(20);
+
+        world.Drag(700f, 300f, 0f, 50f, steps: 6);
+
+        Assert.True(world.Content.anchoredPosition.y > 200f, $"content at {world.Content.anchoredPosition}");
+        Assert.Equal(list.GetCurScrollPerLineIndex(), list.curScrollPerLineIndex);
+        Assert.Contains(list.curScrollPerLineIndex, list.listItem.Select(item => item.Index));
+        Assert.True(list.curScrollPerLineIndex >= 2);
+    }
+
+    [Fact]
     public void At_the_end_of_the_data_a_parked_item_stays_where_it_was_named_as_parked()
     {
         Fill(6);
