@@ -44,11 +44,15 @@ public class Loading
     /// <summary>The tip shown last.</summary>
     public string Tip { get; private set; } = string.Empty;
 
+    /// <summary>The percentage the bar shows or is moving to.</summary>
+    public int Progress { get; private set; }
+
     /// <summary>Builds the view under "UIRoot/TopUI/Loading", hidden; a scene without that object keeps no view, with one warning.</summary>
     [ScriptVisible]
     public void Initialize(ResourceManager rm)
     {
         resManager = rm;
+        Progress = 0;
         tween = null;
         lastIndex = -1;
         loadingTipTxt = null;
@@ -100,6 +104,7 @@ public class Loading
         progress.gameObject.SetActive(true);
         if (percent <= 0)
         {
+            Progress = 0;
             tween?.Complete();
             tween = null;
             bar.fillAmount = 0f;
@@ -109,6 +114,7 @@ public class Loading
         var target = percent / 100f;
         if (target < bar.fillAmount)
             return;
+        Progress = percent;
         tween?.Complete();
         tween = null;
         if (resManager is not { } runner || !runner)

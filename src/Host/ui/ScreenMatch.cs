@@ -16,6 +16,8 @@ public class ScreenMatch
     private const float ReferenceAspect = 1.777778f;
     private const float ReferenceCameraSize = 3.6f;
 
+    private static readonly string[] Bars = ["left", "right", "top", "bottom"];
+
     /// <summary>The object that holds the filler bars ("UIRoot/TopUI/FillRect").</summary>
     public Transform? parent;
 
@@ -28,9 +30,11 @@ public class ScreenMatch
         var scalers = new[] { Scaler(common), Scaler(top), Scaler(bottom) };
         var cameras = new[] { ChildCamera(common, "UICamera"), ChildCamera(top, "TopCamera"), ChildCamera(bottom, "BottomCamera") };
         parent = top?.transform.Find("FillRect");
-        if (parent is null || Array.Exists(scalers, s => s is null) || Array.Exists(cameras, c => c is null))
+        var fill = parent;
+        if (fill is null || Array.Exists(scalers, s => s is null) || Array.Exists(cameras, c => c is null)
+            || Array.Exists(Bars, bar => fill.Find(bar) is not RectTransform))
         {
-            Log.Warning("ScreenMatch: the scene lacks UIRoot's layers, their canvas scalers, cameras or FillRect; the UI is not fitted");
+            Log.Warning("ScreenMatch: the scene lacks UIRoot's layers, their canvas scalers, cameras, FillRect or its bars; the UI is not fitted");
             return;
         }
 

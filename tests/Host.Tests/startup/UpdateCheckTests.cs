@@ -177,6 +177,34 @@ public class UpdateCheckTests : IDisposable
         Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
     }
 
+    [Fact]
+    public void Three_files_arrive_one_after_another_and_the_bar_goes_33_66_100()
+    {
+        Publish(1, 4, changeScript: false);
+        var files = File.ReadAllLines(cdn.Folder + "/files.txt").ToList();
+        foreach (var name in new[] { "lua/Main.lua", "lua/Logic/Game.lua", "lua/Logic/Network.lua" })
+        {
+            var script = name["lua/".Length..];
+            cdn.Write(name, GameShell.assets.Encrypt.DesEncrypt(TestPackage.DemoScripts()[script] + "\n-- version 4\n", GameShell.assets.Encrypt.KEY));
+            var path = Path.Combine(cdn.Folder, name);
+            files[files.FindIndex(l => l.StartsWith(name + "|", StringComparison.Ordinal))] = name + "|" + Util.md5file(path) + "|" + new FileInfo(path).Length;
+        }
+        cdn.Write("files.txt", string.Join("\n", files));
+        BootToCheck();
+        boot.Click(Dialog.right!);
+
+        var progress = new List<int>();
+        boot.RunUntil(() =>
+        {
+            if (progress.Count == 0 || progress[^1] != Loading.instance.Progress)
+                progress.Add(Loading.instance.Progress);
+            return boot.Driver!.State == StartupState.HandedOver || boot.Driver.FailureReason is not null;
+        }, "the update");
+
+        Assert.Equal([0, 33, 66, 100], progress.SkipWhile(p => p != 0));
+        Assert.Equal(3, cdn.Requests.Count(r => r.StartsWith("lua/", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(1023L, "1023B")]
     [InlineData(1024L, "1K")]

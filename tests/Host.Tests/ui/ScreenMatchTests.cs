@@ -81,16 +81,21 @@ public class ScreenMatchTests : IDisposable
         Assert.All(untouched, name => Assert.False(bars[name].gameObject.activeSelf));
     }
 
-    [Fact]
-    public void A_scene_without_the_ui_layers_is_left_alone_with_a_warning()
+    [Theory]
+    [InlineData("BottomUI")]
+    [InlineData("TopUI/TopCamera")]
+    [InlineData("TopUI/FillRect/top")]
+    public void A_scene_without_one_of_the_ui_objects_is_left_alone_with_a_warning(string missing)
     {
         using var log = new LogCapture();
-        EngineObject.DestroyImmediate(GameObject.Find("UIRoot/BottomUI"));
+        EngineObject.DestroyImmediate(GameObject.Find("UIRoot")!.transform.Find(missing)!.gameObject);
+        Screen.SetResolution(2048, 1536, false);
 
         new ScreenMatch().Match();
 
         Assert.Contains(log.Lines, l => l.StartsWith("ScreenMatch: the scene lacks", StringComparison.Ordinal));
         Assert.All(scalers.Where(s => s.Value).Select(s => s.Value.matchWidthOrHeight), m => Assert.Equal(0f, m));
-        Assert.All(bars.Values, b => Assert.False(b.gameObject.activeSelf));
+        Assert.All(bars.Values.Where(b => b), b => Assert.False(b.gameObject.activeSelf));
+        Assert.All(cameras.Values.Where(c => c), c => Assert.NotEqual(4.8f, c.orthographicSize));
     }
 }
