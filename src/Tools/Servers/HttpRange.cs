@@ -14,12 +14,12 @@ public readonly record struct HttpRange(long Start, long Length)
         // Anything but one well-formed byte range is ignored and the whole file is sent.
         if (header is null || !header.StartsWith("bytes=", StringComparison.OrdinalIgnoreCase))
             return RangeRequest.Whole;
-        var spec = header.AsSpan(6).Trim();
-        var dash = spec.IndexOf('-');
-        if (dash < 0 || spec.Contains(','))
+        var byteRange = header.AsSpan(6).Trim();
+        var dash = byteRange.IndexOf('-');
+        if (dash < 0 || byteRange.Contains(','))
             return RangeRequest.Whole;
-        var first = spec[..dash].Trim();
-        var last = spec[(dash + 1)..].Trim();
+        var first = byteRange[..dash].Trim();
+        var last = byteRange[(dash + 1)..].Trim();
         if (first.IsEmpty)
         {
             if (!TryNumber(last, out var suffix))
