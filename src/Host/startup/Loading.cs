@@ -2,6 +2,7 @@ using GameShell.assets;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Engine.Tween;
 using GameShell.Engine.UI;
 using GameShell.Scripting;
 
@@ -36,7 +37,7 @@ public class Loading
     public float width;
     public GameObject? actors;
     public int lastIndex = -1;
-    public ValueTween? tween;
+    public Tweener? tween;
 
     [ScriptVisible]
     public static Loading instance => _instance ??= new Loading();
@@ -122,7 +123,7 @@ public class Loading
             SetFill(target);
             return;
         }
-        tween = ValueTween.Start(runner, bar.fillAmount, target, FillSeconds, SetFill);
+        tween = Tweener.To(bar.fillAmount, target, FillSeconds, SetFill, runner);
     }
 
     public void Show()
