@@ -4,7 +4,7 @@ using GameShell.Engine.UI;
 
 namespace GameShell.ui;
 
-/// <summary>The steps every virtualised list shares: checking its scene references and cloning item objects.</summary>
+/// <summary>The steps every virtualised list shares: checking its scene references, cloning item objects and removing an entry.</summary>
 internal static class ListSetup
 {
     /// <summary>Logs the one error line naming the missing references; true when all three are there.</summary>
@@ -40,6 +40,36 @@ internal static class ListSetup
             var child = parent.GetChild(i);
             if (child != keep)
                 EngineObject.Destroy(child.gameObject);
+        }
+    }
+
+    /// <summary>
+    /// Takes the item showing <paramref name="dataIndex"/> out of the live items — parked for reuse when
+    /// <paramref name="park"/>, destroyed otherwise — and moves every later item up one entry.
+    /// </summary>
+    public static void RemoveEntry<TItem>(List<TItem> live, Queue<TItem> parked, int dataIndex, bool park)
+        where TItem : Component, IListItem
+    {
+        for (var i = live.Count - 1; i >= 0; i--)
+        {
+            var item = live[i];
+            if (item.Index == dataIndex)
+            {
+                live.RemoveAt(i);
+                if (park)
+                {
+                    item.Index = -1;
+                    parked.Enqueue(item);
+                }
+                else
+                {
+                    EngineObject.Destroy(item.gameObject);
+                }
+            }
+            else if (item.Index > dataIndex)
+            {
+                item.Index -= 1;
+            }
         }
     }
 

@@ -5,7 +5,7 @@ namespace GameShell.ui;
 
 /// <summary>The item object of a paged list: the data index it shows (-1 while parked) and the one it showed before.</summary>
 [ScriptVisible]
-public class UIRectItem : Behaviour
+public class UIRectItem : Behaviour, IListItem
 {
     private const string DisposedName = "Dispose";
 

@@ -113,27 +113,10 @@ public class UIWarpContent : Behaviour
     {
         if (dataIndex < 0 || dataIndex >= dataCount)
             return;
-        var liveCount = listItem.Count;
-        var count = dataCount;
+        var park = listItem.Count < dataCount;
         dataCount -= 1;
         SetUpdateContentSize();
-        for (var i = listItem.Count - 1; i >= 0; i--)
-        {
-            var item = listItem[i];
-            if (item.Index == dataIndex)
-            {
-                listItem.RemoveAt(i);
-                if (liveCount < count)
-                {
-                    item.Index = -1;
-                    unUseItem.Enqueue(item);
-                }
-                else
-                    Destroy(item.gameObject);
-            }
-            else if (item.Index > dataIndex)
-                item.Index -= 1;
-        }
+        ListSetup.RemoveEntry(listItem, unUseItem, dataIndex, park);
         SetUpdateRectItem(GetCurScrollPerLineIndex());
     }
 

@@ -5,7 +5,7 @@ namespace GameShell.ui;
 
 /// <summary>The item object of a warp list: the data index it shows (-1 while parked) and its owner.</summary>
 [ScriptVisible]
-public class UIWarpContentItem : Behaviour
+public class UIWarpContentItem : Behaviour, IListItem
 {
     private RectTransform? rectTF;
     private int index = -1;
