@@ -6,15 +6,24 @@ namespace GameShell.Engine.Rendering;
 
 /// <summary>
 /// The loop's layout-and-render phase: places canvases for the screen, runs pending layout, rebuilds dirty meshes,
-/// turns every camera's canvases into one draw list (in camera depth and sorting order, clipped by masks and
-/// viewports) and hands it to the backend. A steady frame allocates nothing.
+/// turns every camera's canvases and the renderers on its layers into one draw list and hands it to the backend.
+/// Cameras draw in depth order; within a camera, renderers and canvases go by sorting order (renderers first
+/// on a tie, so the UI stays on top of what shares its order); overlay canvases come last. Everything is clipped
+/// by masks and viewports. A steady frame allocates nothing.
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer
 {
     private readonly UIDrawOrder _drawOrder = new();
     private readonly DrawList _drawList = new();
     private readonly List<Camera> _sortedCameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<SceneItem> _sceneItems = new();
+    private readonly List<Matrix4x4> _cameraMatrices = new();
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
+    private static readonly Comparison<SceneItem> BySceneOrder = CompareSceneItems;
+
+    /// <summary>A renderer seen by one camera: cameras draw in <see cref="CameraIndex"/> order, then by sorting order.</summary>
+    private readonly record struct SceneItem(Renderer Renderer, int CameraIndex, float CameraDepth, int SortingOrder, int WalkIndex);
 
     public FrameRenderer(IRenderBackend backend)
     {
@@ -42,22 +51,143 @@ public sealed class FrameRenderer : IFrameRenderer
         _sortedCameras.Clear();
         _sortedCameras.AddRange(_drawOrder.Cameras);
         _sortedCameras.Sort(ByDepth);
+        CollectSceneItems();
         var clear = _sortedCameras.Count > 0 && CoversScreen(_sortedCameras[0]) ? _sortedCameras[0].backgroundColor : Color.black;
         _drawList.ClearColor = (clear.r, clear.g, clear.b, 1f);
         var depth = 0;
         var groups = _drawOrder.Groups;
         var cameraIndex = 0;
+        var sceneIndex = 0;
         foreach (var groupIndex in _drawOrder.Order)
         {
             var group = groups[groupIndex];
+            for (; sceneIndex < _sceneItems.Count && DrawsBefore(_sceneItems[sceneIndex], group); sceneIndex++)
+                EmitSceneItem(_sceneItems[sceneIndex], ref cameraIndex);
             for (; cameraIndex < _sortedCameras.Count && _sortedCameras[cameraIndex].depth <= group.CameraDepth; cameraIndex++)
                 ClearViewport(cameraIndex);
             for (var i = group.Start; i < group.Start + group.Count; i++)
                 Emit(_drawOrder.Items[i], group.WorldToScreen, depth++);
         }
+        for (; sceneIndex < _sceneItems.Count; sceneIndex++)
+            EmitSceneItem(_sceneItems[sceneIndex], ref cameraIndex);
         for (; cameraIndex < _sortedCameras.Count; cameraIndex++)
             ClearViewport(cameraIndex);
         return _drawList;
+    }
+
+    /// <summary>Every renderer once per camera whose culling mask holds the renderer's layer, in drawing order.</summary>
+    private void CollectSceneItems()
+    {
+        _sceneItems.Clear();
+        _cameraMatrices.Clear();
+        foreach (var camera in _sortedCameras)
+            _cameraMatrices.Add(camera.WorldToScreenMatrix());
+        SceneQuery.CollectRenderers(_renderers);
+        for (var r = 0; r < _renderers.Count; r++)
+        {
+            var renderer = _renderers[r];
+            renderer.PrepareForDraw();
+            if (renderer.DrawMesh is not { vertexCount: > 0 })
+                continue;
+            var layerBit = 1 << renderer.gameObject.layer;
+            for (var c = 0; c < _sortedCameras.Count; c++)
+            {
+                var camera = _sortedCameras[c];
+                if ((camera.cullingMask & layerBit) != 0)
+                    _sceneItems.Add(new SceneItem(renderer, c, camera.depth, renderer.sortingOrder, r));
+            }
+        }
+        _sceneItems.Sort(BySceneOrder);
+    }
+
+    private static int CompareSceneItems(SceneItem a, SceneItem b)
+    {
+        var byCamera = a.CameraIndex.CompareTo(b.CameraIndex);
+        if (byCamera != 0)
+            return byCamera;
+        var bySorting = a.SortingOrder.CompareTo(b.SortingOrder);
+        return bySorting != 0 ? bySorting : a.WalkIndex.CompareTo(b.WalkIndex);
+    }
+
+    private static bool DrawsBefore(SceneItem item, UIDrawOrder.Group group) =>
+        item.CameraDepth < group.CameraDepth || (item.CameraDepth == group.CameraDepth && item.SortingOrder <= group.SortingOrder);
+
+    private void EmitSceneItem(SceneItem item, ref int cameraIndex)
+    {
+        for (; cameraIndex <= item.CameraIndex; cameraIndex++)
+            ClearViewport(cameraIndex);
+        var renderer = item.Renderer;
+        var mesh = renderer.DrawMesh!;
+        var positions = mesh.Positions;
+        var sourceIndices = mesh.Indices;
+        if (sourceIndices.Count == 0)
+            return;
+        var worldToScreen = _cameraMatrices[item.CameraIndex];
+        var matrix = worldToScreen;
+        if (!renderer.MeshInWorldSpace)
+        {
+            var local = renderer.transform.localToWorldMatrix;
+            Matrix4x4.Multiply(in worldToScreen, in local, out matrix);
+        }
+        if (!InFrontOfCamera(positions, matrix))
+            return;
+        var clip = ToPixelClip(_sortedCameras[item.CameraIndex].pixelRect);
+        if (clip.IsEmpty)
+            return;
+        var material = renderer.sharedMaterial;
+        var scale = material?.mainTextureScale ?? Vector2.one;
+        var offset = material?.mainTextureOffset ?? Vector2.zero;
+        var tint = renderer.DrawColor;
+        var colors = mesh.Colors;
+        var uvs = mesh.TexCoords;
+        var height = Screen.height;
+        _drawList.Append(renderer.DrawTexture, clip, positions.Count, sourceIndices.Count,
+            out var vertices, out var indices, out var baseIndex);
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var (x, y) = Project(in matrix, positions[i]);
+            Color color = i < colors.Count ? colors[i] : Color.white;
+            var uv = i < uvs.Count ? uvs[i] : Vector2.zero;
+            vertices[i] = new DrawVertex(x, height - y,
+                color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a,
+                uv.x * scale.x + offset.x, 1f - (uv.y * scale.y + offset.y));
+        }
+        for (var i = 0; i < sourceIndices.Count; i++)
+            indices[i] = baseIndex + sourceIndices[i];
+    }
+
+    /// <summary>A perspective camera draws nothing of a renderer reaching behind it.</summary>
+    private static bool InFrontOfCamera(List<Vector3> positions, Matrix4x4 matrix)
+    {
+        foreach (var p in positions)
+        {
+            if (matrix.m30 * p.x + matrix.m31 * p.y + matrix.m32 * p.z + matrix.m33 <= 0f)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A point to screen pixels from the bottom left.</summary>
+    private static (float X, float Y) Project(in Matrix4x4 matrix, Vector3 p)
+    {
+        var x = matrix.m00 * p.x + matrix.m01 * p.y + matrix.m02 * p.z + matrix.m03;
+        var y = matrix.m10 * p.x + matrix.m11 * p.y + matrix.m12 * p.z + matrix.m13;
+        var w = matrix.m30 * p.x + matrix.m31 * p.y + matrix.m32 * p.z + matrix.m33;
+        if (w != 1f && w != 0f)
+        {
+            x /= w;
+            y /= w;
+        }
+        return (x, y);
+    }
+
+    /// <summary>A screen rectangle (bottom-left origin) as whole pixels from the top left, rounded outwards.</summary>
+    private static PixelRect ToPixelClip(Rect c)
+    {
+        var height = Screen.height;
+        var left = (int)MathF.Floor(c.xMin);
+        var top = (int)MathF.Floor(height - c.yMax);
+        return new PixelRect(left, top, (int)MathF.Ceiling(c.xMax) - left, (int)MathF.Ceiling(height - c.yMin) - top);
     }
 
     /// <summary>
@@ -99,9 +229,7 @@ public sealed class FrameRenderer : IFrameRenderer
         var height = Screen.height;
         if (item.Clip is { } c)
         {
-            var left = (int)MathF.Floor(c.xMin);
-            var top = (int)MathF.Floor(height - c.yMax);
-            clip = new PixelRect(left, top, (int)MathF.Ceiling(c.xMax) - left, (int)MathF.Ceiling(height - c.yMin) - top);
+            clip = ToPixelClip(c);
             if (clip.Value.IsEmpty)
                 return;
         }
@@ -114,15 +242,7 @@ public sealed class FrameRenderer : IFrameRenderer
             out var vertices, out var indices, out var baseIndex);
         for (var i = 0; i < positions.Count; i++)
         {
-            var p = positions[i];
-            var x = matrix.m00 * p.x + matrix.m01 * p.y + matrix.m02 * p.z + matrix.m03;
-            var y = matrix.m10 * p.x + matrix.m11 * p.y + matrix.m12 * p.z + matrix.m13;
-            var w = matrix.m30 * p.x + matrix.m31 * p.y + matrix.m32 * p.z + matrix.m33;
-            if (w != 1f && w != 0f)
-            {
-                x /= w;
-                y /= w;
-            }
+            var (x, y) = Project(in matrix, positions[i]);
             var color = colors[i];
             var uv = uvs[i];
             vertices[i] = new DrawVertex(x, height - y,

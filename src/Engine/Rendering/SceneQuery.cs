@@ -4,7 +4,7 @@ using GameShell.Engine.UI;
 namespace GameShell.Engine.Rendering;
 
 /// <summary>
-/// Finds cameras and canvases by walking the loaded scenes, so nothing is registered that could outlive its world.
+/// Finds cameras, canvases and renderers by walking the loaded scenes, so nothing is registered that could outlive its world.
 /// Allocation-free; the caller owns the lists.
 /// </summary>
 internal static class SceneQuery
@@ -43,6 +43,31 @@ internal static class SceneQuery
             foreach (var root in scene.Roots)
                 Collect(root.transform, cameras, rootCanvases, insideCanvas: false);
         }
+    }
+
+    /// <summary>Renderers that would draw: enabled, on active objects, in hierarchy order.</summary>
+    public static void CollectRenderers(List<Renderer> renderers)
+    {
+        renderers.Clear();
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+                CollectRenderers(root.transform, renderers);
+        }
+    }
+
+    private static void CollectRenderers(Transform node, List<Renderer> renderers)
+    {
+        var gameObject = node.gameObject;
+        if (!gameObject.activeSelf)
+            return;
+        foreach (var component in gameObject.components)
+        {
+            if (component is Renderer { enabled: true } renderer)
+                renderers.Add(renderer);
+        }
+        for (var i = 0; i < node.childCount; i++)
+            CollectRenderers(node.GetChild(i), renderers);
     }
 
     private static Camera? FindCamera(Transform node, string tag)
