@@ -1,3 +1,4 @@
+using GameShell.Engine.Animation;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.Tween;
 
@@ -11,6 +12,7 @@ internal static class EngineWorld
     public static readonly DestroyQueue Destroys = new();
     public static readonly CoroutineScheduler Coroutines = new();
     public static readonly TweenRunner Tweens = new();
+    public static readonly AnimatorRunner Animators = new();
 
     public static void Reset()
     {
@@ -19,6 +21,7 @@ internal static class EngineWorld
         Destroys.Clear();
         Coroutines.Clear();
         Tweens.Clear();
+        Animators.Clear();
         SceneManager.Reset();
     }
 }

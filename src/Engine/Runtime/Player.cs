@@ -6,7 +6,7 @@ namespace GameShell.Engine.Runtime;
 
 /// <summary>
 /// The frame loop. Each frame: posted main-thread work and a pending scene load, pending Starts, Update,
-/// tweens, tasks, LateUpdate, layout and render (with the overlay hook), end-of-frame tasks, then destroys.
+/// animators, tweens, tasks, LateUpdate, layout and render (with the overlay hook), end-of-frame tasks, then destroys.
 /// Creating a player starts a fresh world (scenes, objects, time); the newest one is <see cref="Current"/>.
 /// </summary>
 public sealed class Player
@@ -51,6 +51,7 @@ public sealed class Player
             SceneManager.ProcessPendingLoad();
             RunPendingStarts();
             ForEachEnabled(static b => b.InvokeUpdate(), startedOnly: true);
+            EngineWorld.Animators.Advance(Time.deltaTime, Time.unscaledDeltaTime);
             EngineWorld.Tweens.Advance(Time.deltaTime);
             EngineWorld.Coroutines.RunFramePhase();
             ForEachEnabled(static b => b.InvokeLateUpdate(), startedOnly: true);

@@ -19,7 +19,7 @@ internal static class AssetDecoder
         AssetKind.Audio => AudioClip.FromBytes(bytes, entry.Name),
         AssetKind.Text => new TextAsset(entry.Name, bytes),
         AssetKind.Manifest => DecodeManifest(bytes, source),
-        AssetKind.Template or AssetKind.Material or AssetKind.Shader => bytes,
+        AssetKind.Template or AssetKind.Material or AssetKind.Shader or AssetKind.AnimatorController => bytes,
         _ => null,
     };
 
@@ -36,6 +36,8 @@ internal static class AssetDecoder
                 return ReadMaterial(entry, json, source, resolver);
             case AssetKind.Shader when decoded is byte[] json:
                 return ReadShader(entry, json, source);
+            case AssetKind.AnimatorController when decoded is byte[] json:
+                return Animation.AnimatorControllerReader.Read(entry.Name, json, $"{source}:{entry.Name}");
             default:
                 return decoded as EngineObject;
         }

@@ -11,4 +11,5 @@ public enum AssetKind
     Shader,
     Text,
     Manifest,
+    AnimatorController,
 }

@@ -2,7 +2,7 @@ namespace GameShell.Engine.Assets;
 
 /// <summary>
 /// Names files after the assets they hold: "logo.png" is the texture "logo", "Panel.template.json" the object
-/// template "Panel". The content builder and <see cref="Resources"/> read file names the same way.
+/// template "Panel", "Hero.controller.json" the animator controller "Hero". The content builder and <see cref="Resources"/> read file names the same way.
 /// </summary>
 public static class AssetKinds
 {
@@ -12,6 +12,7 @@ public static class AssetKinds
         (".material.json", AssetKind.Material),
         (".shader.json", AssetKind.Shader),
         (".manifest.json", AssetKind.Manifest),
+        (".controller.json", AssetKind.AnimatorController),
         (".png", AssetKind.Texture),
         (".jpg", AssetKind.Texture),
         (".jpeg", AssetKind.Texture),
@@ -53,6 +54,7 @@ public static class AssetKinds
         AssetKind.Shader => typeof(Shader),
         AssetKind.Text => typeof(TextAsset),
         AssetKind.Manifest => typeof(AssetBundleManifest),
+        AssetKind.AnimatorController => typeof(Animation.RuntimeAnimatorController),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -1,0 +1,3 @@
+namespace GameShell.Engine.Animation;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter);
