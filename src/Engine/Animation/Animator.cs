@@ -97,6 +97,8 @@ public sealed class Animator : Behaviour
 
     protected override void OnDisable() => EngineWorld.Animators.Remove(this);
 
+    protected override void OnDestroy() => DropBehaviours();
+
     internal void Advance(float deltaTime)
     {
         EnsureBound();
@@ -143,18 +145,24 @@ public sealed class Animator : Behaviour
             Bind();
     }
 
+    private void DropBehaviours()
+    {
+        foreach (var list in stateBehaviours)
+            foreach (var behaviour in list)
+                behaviour.OnDestroy();
+        stateBehaviours = [];
+    }
+
     private void Bind()
     {
+        DropBehaviours();
         boundController = controller;
         currentState = -1;
         requestedState = -1;
         parameterValues.Clear();
         receivers.Clear();
         if (controller is null)
-        {
-            stateBehaviours = [];
             return;
-        }
         foreach (var parameter in controller.parameters.Keys)
             parameterValues[parameter] = false;
         stateBehaviours = new StateMachineBehaviour[controller.states.Count][];

@@ -33,4 +33,9 @@ public abstract class StateMachineBehaviour
     public virtual void OnStateMachineExit(Animator animator, int stateMachinePathHash)
     {
     }
+
+    /// <summary>Called once when the animator drops this instance: it is destroyed or given another controller.</summary>
+    public virtual void OnDestroy()
+    {
+    }
 }

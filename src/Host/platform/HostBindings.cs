@@ -1,3 +1,4 @@
+using GameShell.Engine.Animation;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.helpers;
@@ -70,6 +71,8 @@ public static class HostBindings
     {
         lua.Register<CustomLooper>();
         lua.Register<AppProfiler>();
+        lua.Register<StateMachineObservalbes>();
+        lua.Register<AnimatorEventDispatcher>();
     }
 
     private static void RegisterEngineTypes(LuaState lua)
@@ -85,6 +88,24 @@ public static class HostBindings
             .Property("x", v => v.x)
             .Property("y", v => v.y)
             .Property("z", v => v.z));
+        lua.Register<Animator>(nameof(Animator), b => b
+            .AliveWhen(a => a)
+            .Property("speed", a => a.speed, (a, value) => a.speed = value)
+            .Method<string, bool>("SetBool", (a, parameter, value) => a.SetBool(parameter, value))
+            .Method<string, bool>("GetBool", (a, parameter) => a.GetBool(parameter))
+            .Method<string>("SetTrigger", (a, parameter) => a.SetTrigger(parameter))
+            .Method<string>("ResetTrigger", (a, parameter) => a.ResetTrigger(parameter))
+            .Method<string>("Play", (a, state) => a.Play(state)));
+        lua.Register<AnimatorStateInfo>(nameof(AnimatorStateInfo), b => b
+            .Property("shortNameHash", i => i.shortNameHash)
+            .Property("fullPathHash", i => i.fullPathHash)
+            .Property("tagHash", i => i.tagHash)
+            .Property("normalizedTime", i => i.normalizedTime)
+            .Property("length", i => i.length)
+            .Property("speed", i => i.speed)
+            .Property("speedMultiplier", i => i.speedMultiplier)
+            .Property("loop", i => i.loop)
+            .Method<string, bool>("IsName", (i, stateName) => i.IsName(stateName)));
         lua.Register<AudioClip>(nameof(AudioClip), b => b
             .AliveWhen(clip => clip)
             .Property("name", clip => clip.name)
@@ -186,6 +207,7 @@ public static class HostBindings
             .Function<Transform?>(nameof(Util.ClearChild), Util.ClearChild)
             .Function<RectTransform>(nameof(Util.ForceRebuildLayoutImmediate), Util.ForceRebuildLayoutImmediate)
             .Function<GameObject?, string, string, Component?>(nameof(Util.AddComponent), Util.AddComponent)
+            .Function<Animator, StateMachineObservalbes[]>(nameof(Util.GetStateMachineObservalbes), Util.GetStateMachineObservalbes)
             .Function<GameObject?, object?>(nameof(Util.AddClick), Util.AddClick)
             .Function<AssetBundle?, string, GameObject?>(nameof(Util.LoadAsset), Util.LoadAsset)
             .Function<string, GameObject?>(nameof(Util.LoadPrefab), Util.LoadPrefab)

@@ -1,3 +1,4 @@
+using GameShell.Engine.Animation;
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
 
@@ -84,6 +85,9 @@ public static partial class Util
         }
         return go.AddComponent(type);
     }
+
+    public static GameShell.helpers.StateMachineObservalbes[] GetStateMachineObservalbes(Animator animator) =>
+        animator.GetBehaviours<GameShell.helpers.StateMachineObservalbes>();
 
     /// <summary>Kept for the scripts' sake; clicks are wired with the pointer listeners.</summary>
     public static void AddClick(GameObject? go, object? luaFunc)
