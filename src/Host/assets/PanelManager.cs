@@ -1,6 +1,7 @@
 using System.Collections;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
+using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.Scripting;
 using GameShell.startup;
@@ -9,7 +10,9 @@ namespace GameShell.assets;
 
 /// <summary>
 /// Opens and closes the scripts' panels: panel N is the template "NPanel" in the bundle N, placed under the object
-/// tagged "GuiCamera" and tied to the script table "NPanel". Opening takes two frames; a panel opens only once.
+/// tagged "GuiCamera" and tied to the script table "NPanel". The bundle is the data folder's "n.gpak" as it is on disk,
+/// else the built one the resource manager would fetch ("n.gpak" of the platform folder, unscrambled). Opening takes
+/// two frames after the bundle is read; a panel opens only once.
 /// </summary>
 [ScriptVisible]
 public class PanelManager : Manager
@@ -48,7 +51,23 @@ public class PanelManager : Manager
     private IEnumerator StartCreatePanel(string name, LuaFunction? func)
     {
         var panelName = name + PanelSuffix;
-        var bundle = ResManager!.LoadBundle(name);
+        var resources = ResManager!;
+        AssetBundle? bundle = null;
+        // A name that climbs out is refused, with its log line, by the resource manager.
+        if (!ContainedPath.GoesDown(name) || File.Exists(Util.DataPath + name.ToLowerInvariant() + ".gpak"))
+        {
+            bundle = resources.LoadBundle(name);
+        }
+        else
+        {
+            var url = resources.GetFilePath(name.ToLowerInvariant() + ".gpak");
+            using var fetch = UrlRequest.Get(url);
+            yield return fetch;
+            if (fetch.error is null)
+                bundle = AssetBundle.LoadFromMemory(Encrypt.EncyptOrDesAssetBunlde(fetch.bytes), url);
+            else
+                Log.Error("PanelManager: cannot read the bundle of the panel " + panelName + ": " + fetch.error);
+        }
         var template = bundle != null ? bundle.LoadAsset<GameObject>(panelName) : null;
         yield return new WaitForEndOfFrame();
 

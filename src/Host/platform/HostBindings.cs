@@ -1,6 +1,7 @@
 using GameShell.Engine.Animation;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
+using GameShell.Engine.UI;
 using GameShell.helpers;
 using GameShell.Scripting;
 using GameShell.services;
@@ -73,6 +74,7 @@ public static class HostBindings
         lua.Register<AppProfiler>();
         lua.Register<StateMachineObservalbes>();
         lua.Register<AnimatorEventDispatcher>();
+        lua.Register<DFAKeyWordSearcher>();
     }
 
     private static void RegisterEngineTypes(LuaState lua)
@@ -82,7 +84,8 @@ public static class HostBindings
             .Property("name", go => go.name, (go, value) => go.name = value)
             .Property("transform", go => go.transform)
             .Property("activeSelf", go => go.activeSelf)
-            .Method<bool>("SetActive", (go, value) => go.SetActive(value)));
+            .Method<bool>("SetActive", (go, value) => go.SetActive(value))
+            .Method<string, Component?>("GetComponent", (go, typeName) => go.GetComponent(typeName)));
         lua.Register<Vector3>(nameof(Vector3), b => b
             .Constructor<float, float, float>((x, y, z) => new Vector3(x, y, z))
             .Property("x", v => v.x)
@@ -121,6 +124,14 @@ public static class HostBindings
             .Property("childCount", t => t.childCount)
             .Method<int, Transform>("GetChild", (t, i) => t.GetChild(i))
             .Method<string, Transform?>("Find", (t, path) => t.Find(path)));
+        lua.Register<Graphic>(nameof(Graphic), b => b
+            .AliveWhen(g => g)
+            .Property("enabled", g => g.enabled, (g, value) => g.enabled = value));
+        lua.Register<Image>(nameof(Image), b => b.AliveWhen(image => image));
+        lua.Register<Text>(nameof(Text), b => b
+            .AliveWhen(t => t)
+            .Property("text", t => t.text, (t, value) => t.text = value)
+            .Property("fontSize", t => t.fontSize, (t, value) => t.fontSize = value));
     }
 
     private static void RegisterRegistry(LuaState lua)

@@ -1,6 +1,8 @@
 -- The demo's login and chat room: logs in through the login server, connects to the game server it names,
 -- shakes hands and says hello. Chat messages are ByteBuffer frames, a code (WriteShort) then strings
 -- (WriteString): the README's chat protocol.
+require "Logic/ChatPanel"
+
 Chat = {
     loginPort = 8601,
     user = "demo",
@@ -9,6 +11,7 @@ Chat = {
     loginIndex = 0,
     greeting = "hello",
     heard = {},
+    state = "登录中...",
 }
 
 local SAY, SAID, JOINED, LEFT = 1, 1, 2, 3
@@ -28,6 +31,7 @@ function Chat.OnEvent(name, buffer)
     if name == "SecretServerWaitLogin" then
         NetworkManager.SecretClient:OnLogin(Chat.user, "", Chat.world, Chat.password)
     elseif name == "LoginSecretServerSucess" then
+        Chat.SetState("已登录，正在进入聊天室...")
         AppConst.SocketAddress = SecretClient.ip
         AppConst.SocketPort = tonumber(SecretClient.port)
         NetworkManager.SendConnect(3)
@@ -38,12 +42,18 @@ function Chat.OnEvent(name, buffer)
         local answer = buffer:CustomReadBuffer()
         Util.Log("[lua] Chat.Handshake " .. answer)
         if answer:sub(1, 3) == "200" then
+            Chat.SetState("已进入聊天室: " .. Chat.user)
+            ChatPanel.Open()
             Chat.Say(Chat.greeting)
+        else
+            Chat.SetState("进入聊天室失败: " .. answer)
         end
     elseif name == "Message" then
         Chat.Heard(buffer)
     elseif name == "LoginSecretServerFailed" then
-        Util.Log("[lua] Chat.LoginFailed " .. buffer:CustomReadBuffer())
+        local reason = buffer:CustomReadBuffer()
+        Chat.SetState("登录失败: " .. reason)
+        Util.Log("[lua] Chat.LoginFailed " .. reason)
     end
 end
 
@@ -61,5 +71,11 @@ function Chat.Heard(buffer)
     if line then
         table.insert(Chat.heard, line)
         Util.Log("[lua] Chat " .. line)
+        ChatPanel.Refresh()
     end
+end
+
+function Chat.SetState(text)
+    Chat.state = text
+    ChatPanel.Refresh()
 end

@@ -1,0 +1,91 @@
+using System.Net;
+using GameShell.Engine.Core;
+using GameShell.Engine.Rendering;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+using GameShell.platform;
+using GameShell.services;
+using GameShell.startup;
+using GameShell.ui;
+using GameShell.Tools.Servers;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The built demo booted headless against the development servers: after the channel login its scripts open the chat
+/// panel, show the login state and the lines heard, and its button says hello through the network manager.
+/// </summary>
+[Collection(nameof(InProcessEngine))]
+public sealed class ChatPanelTests
+{
+    private const string Profile = "ios";
+
+    [Fact]
+    public async Task The_chat_panel_shows_the_room_and_its_button_says_hello()
+    {
+        await using var servers = DevServers.Start(IPAddress.Loopback, 0, 0, AccountsFile.Default());
+        await using var demo = await ServedDemo.StartAsync();
+        var chat = Path.Combine(demo.Source, "lua", "Logic", "Chat.lua");
+        await File.WriteAllTextAsync(chat, (await File.ReadAllTextAsync(chat))
+            .Replace("loginPort = 8601", "loginPort = " + servers.Login.Endpoint.Port, StringComparison.Ordinal)
+            .Replace("greeting = \"hello\"", "greeting = \"hello fool\"", StringComparison.Ordinal));
+        await demo.BuildAsync(Profile);
+        // As new as the package: the update check hands over at once.
+        await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), VersionFile.Format(AppConst.BundleVersion, demo.ResourceVersion));
+
+        var profile = Application.Profile;
+        var channelSdk = new LocalChannelSdk();
+        Sdks.Channel = channelSdk;
+        Input.Reset();
+        var player = new Player(new ManualClock(), new FrameRenderer(new HeadlessRenderBackend()));
+        Screen.SetResolution(1280, 720, false);
+        AppFacade.Reset();
+        try
+        {
+            Assert.True(PackageRun.Load(demo.Package, Profile, out var error), error);
+            RunUntil(player, () => channelSdk.OpenDialog is { IsOpen: true }, "the channel login dialog");
+            channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
+
+            RunUntil(player, () => Label("Lines/Text")?.text.Contains("demo: hello ****", StringComparison.Ordinal) == true, "the greeting in the panel");
+            Assert.Equal("已进入聊天室: demo", Label("State")!.text);
+            Assert.Equal("demo joined\ndemo: hello ****", Label("Lines/Text")!.text);
+
+            var button = Panel()!.Find("Hello")!.position;
+            // The loading screen has gone: the button is the front object under the pointer.
+            Assert.Equal("Hello", EventTriggerListener.GetPointerOverUIObject(new Vector2(button.x, button.y))[0].gameObject?.name);
+            foreach (var pressed in new bool?[] { null, true, false })
+            {
+                if (pressed is { } down)
+                    Input.QueuePointerButton(new Vector2(button.x, button.y), down);
+                else
+                    Input.QueuePointerMove(new Vector2(button.x, button.y));
+                player.RunFrames(1);
+            }
+            RunUntil(player, () => Label("Lines/Text")!.text.EndsWith("demo: hello ****\ndemo: hello ****", StringComparison.Ordinal), "the button's hello in the panel");
+        }
+        finally
+        {
+            player.Quit();
+            AppFacade.Reset();
+            Input.Reset();
+            Application.UseProfile(profile);
+            Channel.Reset();
+            Sdks.Reset();
+        }
+    }
+
+    private static Transform? Panel() => GameObject.Find("UIRoot/CommonUI/ChatPanel")?.transform;
+
+    private static Text? Label(string path) => Panel()?.Find(path)?.gameObject.GetComponent<Text>();
+
+    private static void RunUntil(Player player, Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            player.RunFrames(1);
+            Thread.Yield();
+        }
+    }
+}
