@@ -6,8 +6,8 @@ using GameShell.Engine.UI;
 using GameShell.platform;
 using GameShell.services;
 using GameShell.startup;
-using GameShell.ui;
 using GameShell.Tools.Servers;
+using GameShell.ui;
 
 namespace EndToEnd.Tests;
 

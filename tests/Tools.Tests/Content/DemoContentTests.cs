@@ -57,6 +57,7 @@ public sealed class DemoContentTests : IDisposable
             ["share/share.gpak"] = typeof(GameShell.Engine.Assets.AudioClip),
             ["preload/loadingui.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["preload/preloadconfirm.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["chat.gpak"] = typeof(GameShell.Engine.Core.GameObject),
         };
         foreach (var (name, kind) in expected)
         {
