@@ -24,7 +24,7 @@ internal sealed class ClipEventReceivers
     /// <summary>The receivers of event <paramref name="index"/> (in the clip's time order) on <paramref name="owner"/>.</summary>
     public Action<AnimationEvent>[] For(GameObject owner, int index)
     {
-        if (builtForEvents != clip.EventsVersion || builtForComponents != owner.components.Count)
+        if (builtForEvents != clip.EventsVersion || builtForComponents != owner.componentsVersion)
             Build(owner);
         return receivers[index];
     }
@@ -44,7 +44,7 @@ internal sealed class ClipEventReceivers
             receivers[i] = found.ToArray();
         }
         builtForEvents = clip.EventsVersion;
-        builtForComponents = owner.components.Count;
+        builtForComponents = owner.componentsVersion;
     }
 
     private static Action<AnimationEvent>? Bind(Component component, string functionName)

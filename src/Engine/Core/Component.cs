@@ -47,6 +47,7 @@ public abstract class Component : EngineObject
         if (this is Behaviour behaviour)
             Lifecycle.NotifyDestroyed(behaviour);
         gameObject.components.Remove(this);
+        gameObject.componentsVersion++;
         MarkDestroyed();
     }
 

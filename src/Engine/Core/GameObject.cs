@@ -11,6 +11,9 @@ public sealed class GameObject : EngineObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Bumped whenever a component is added, removed or swapped, so caches over the components can tell they are stale.</summary>
+    internal int componentsVersion;
     private bool activeSelfValue = true;
     private string tagValue = Untagged;
 
@@ -81,6 +84,7 @@ public sealed class GameObject : EngineObject
             return ReplaceTransform(newTransform);
         component.gameObject = this;
         components.Add(component);
+        componentsVersion++;
         if (component is Behaviour behaviour && activeInHierarchyCache)
             Lifecycle.Refresh(behaviour);
         return component;
@@ -94,6 +98,7 @@ public sealed class GameObject : EngineObject
         replacement.gameObject = this;
         replacement.TakeOver(transform);
         components[0] = replacement;
+        componentsVersion++;
         transform.MarkDestroyed();
         transform = replacement;
         return replacement;
@@ -103,6 +108,7 @@ public sealed class GameObject : EngineObject
     {
         component.gameObject = this;
         components.Add(component);
+        componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -1,7 +1,7 @@
 using System.Text;
 using GameShell.Engine.Animation;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
-using GameShell.Engine.Core.Serialization;
 using GameShell.Engine.Runtime;
 
 namespace Engine.Tests.Animation;
@@ -28,23 +28,30 @@ public class AnimatorControllerAssetTests
         Journal.Take();
     }
 
-    private sealed class OneAsset(EngineObject asset) : IAssetResolver
-    {
-        public EngineObject? ResolveAsset(string name, Type type) => name == asset.name && type.IsInstanceOfType(asset) ? asset : null;
-    }
+    private const string Template = """
+        { "objects": [ { "name": "hero", "components": [
+            { "type": "EventReceiver" },
+            { "type": "Animator", "fields": { "controller": { "asset": "hero" } } } ] } ] }
+        """;
 
     [Fact]
-    public void A_controller_read_from_json_drives_an_animator_made_from_an_object_template()
+    public void A_controller_from_a_bundle_drives_the_animator_of_a_template_that_names_it()
     {
-        var controller = AnimatorControllerReader.Read("hero", Encoding.UTF8.GetBytes(Controller), "hero.controller.json")!;
-        Assert.Equal(["Idle"], controller.animationClips.Select(c => c.name));
-
-        var template = ObjectTree.ReadTemplate("""
-            { "objects": [ { "name": "hero", "components": [
-                { "type": "EventReceiver" },
-                { "type": "Animator", "fields": { "controller": { "asset": "hero" } } } ] } ] }
-            """, "hero.template.json", new OneAsset(controller));
-        var animator = EngineObject.Instantiate(template).GetComponent<Animator>()!;
+        var bundle = AssetBundle.LoadFromMemory(AssetBundleWriter.Write("heroes",
+        [
+            (new AssetEntry("hero", AssetKind.AnimatorController, "hero.controller.json"), Encoding.UTF8.GetBytes(Controller)),
+            (new AssetEntry("hero", AssetKind.Template, "hero.template.json"), Encoding.UTF8.GetBytes(Template)),
+        ]))!;
+        Animator animator;
+        try
+        {
+            Assert.Equal(["Idle"], bundle.LoadAsset<RuntimeAnimatorController>("hero")!.animationClips.Select(c => c.name));
+            animator = EngineObject.Instantiate(bundle.LoadAsset<GameObject>("hero")!).GetComponent<Animator>()!;
+        }
+        finally
+        {
+            bundle.Unload(false);
+        }
 
         player.RunFrames(6, 0.1);
         animator.SetBool("Running", true);

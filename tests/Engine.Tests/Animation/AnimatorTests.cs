@@ -69,14 +69,18 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Every_component_with_the_method_receives_the_event_and_one_added_later_joins_in()
+    public void Every_component_with_the_method_receives_the_event_and_the_receivers_follow_component_changes()
     {
         var animator = Animated(PlayingOnly(Clip(true, (0.5f, "Step"))));
         player.RunFrames(5, 0.2);
         animator.gameObject.AddComponent<SecondReceiver>();
         player.RunFrames(5, 0.2);
+        // One removed and another added leaves the count as it was; the destroyed one must not be called.
+        EngineObject.DestroyImmediate(animator.GetComponent<EventReceiver>());
+        animator.gameObject.AddComponent<SecondReceiver>();
+        player.RunFrames(5, 0.2);
 
-        Assert.Equal(["hero.Step:s0.5", "hero.Step:s0.5", "hero.Second:s0.5"], Journal.Take());
+        Assert.Equal(["hero.Step:s0.5", "hero.Step:s0.5", "hero.Second:s0.5", "hero.Second:s0.5", "hero.Second:s0.5"], Journal.Take());
     }
 
     [Fact]
