@@ -75,6 +75,7 @@ public static class HostBindings
         lua.Register<StateMachineObservalbes>();
         lua.Register<AnimatorEventDispatcher>();
         lua.Register<DFAKeyWordSearcher>();
+        lua.RegisterStatic(typeof(EffectUpdateModeTool));
     }
 
     private static void RegisterEngineTypes(LuaState lua)
