@@ -1,3 +1,4 @@
+using GameShell.Engine.Animation;
 using GameShell.Engine.Core;
 using GameShell.Engine.Rendering;
 using GameShell.Scripting;
@@ -13,7 +14,8 @@ public static class EffectUpdateModeTool
 
     /// <summary>
     /// With <see cref="UnscaledTime"/> every particle system in the effect's active children gets a
-    /// <see cref="ParticaleAnimator"/>; with any other mode those animators go at once.
+    /// <see cref="ParticaleAnimator"/>; with any other mode those animators go at once. Animators with a controller
+    /// run on real time in that mode and on game time otherwise (the physics step is game time here).
     /// </summary>
     [ScriptVisible]
     public static void EffectUpdateMode(GameObject effect, int updateMode)
@@ -30,6 +32,12 @@ public static class EffectUpdateModeTool
                 animator.mode = updateMode;
                 EngineObject.DestroyImmediate(animator);
             }
+        }
+        var animatorMode = updateMode == UnscaledTime ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
+        foreach (var animator in effect.GetComponentsInChildren<Animator>())
+        {
+            if (animator.runtimeAnimatorController is not null)
+                animator.updateMode = animatorMode;
         }
     }
 }

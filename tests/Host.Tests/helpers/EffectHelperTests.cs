@@ -1,3 +1,4 @@
+using GameShell.Engine.Animation;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Rendering;
@@ -93,6 +94,9 @@ public sealed class EffectHelperTests : IDisposable
             systems.Add(system);
         }
         systems[2].gameObject.SetActive(false);
+        var animated = systems[0].gameObject.AddComponent<Animator>();
+        animated.runtimeAnimatorController = new RuntimeAnimatorController("glow");
+        var bare = systems[1].gameObject.AddComponent<Animator>();
         Frames(1);
         lua.SetGlobal("effect", effect);
 
@@ -100,6 +104,7 @@ public sealed class EffectHelperTests : IDisposable
         Assert.NotNull(systems[0].GetComponent<ParticaleAnimator>());
         Assert.NotNull(systems[1].GetComponent<ParticaleAnimator>());
         Assert.Null(systems[2].GetComponent<ParticaleAnimator>());
+        Assert.Equal((AnimatorUpdateMode.UnscaledTime, AnimatorUpdateMode.Normal), (animated.updateMode, bare.updateMode));
 
         Time.timeScale = 0f;
         Frames(1);
@@ -109,6 +114,7 @@ public sealed class EffectHelperTests : IDisposable
 
         lua.DoString("EffectUpdateModeTool.EffectUpdateMode(effect, 0)");
         Assert.Empty(effect.GetComponentsInChildren<ParticaleAnimator>(includeInactive: true));
+        Assert.Equal(AnimatorUpdateMode.Normal, animated.updateMode);
     }
 
     private static (MeshRenderer Renderer, Material Shared) TexturedQuad()
