@@ -28,6 +28,9 @@ public sealed class Animator : Behaviour
     private double passTime;
     private bool atPassStart;
 
+    /// <summary>Counts state moves and controller swaps, so playback stops when an event handler makes one.</summary>
+    private int moves;
+
     public RuntimeAnimatorController? runtimeAnimatorController
     {
         get => controller;
@@ -117,7 +120,13 @@ public sealed class Animator : Behaviour
         var state = bound.states[currentState];
         var step = deltaTime * speed * state.speed;
         if (step > 0f && state.motion is { } clip)
+        {
+            var movesBefore = moves;
             Play(clip, step);
+            // An event handler swapped the controller or moved the state; the next update goes on from there.
+            if (moves != movesBefore)
+                return;
+        }
         var info = StateInfo(state);
         foreach (var behaviour in stateBehaviours[currentState])
             behaviour.OnStateUpdate(this, info, 0);
@@ -156,6 +165,7 @@ public sealed class Animator : Behaviour
     private void Bind()
     {
         DropBehaviours();
+        moves++;
         boundController = controller;
         currentState = -1;
         requestedState = -1;
@@ -182,6 +192,7 @@ public sealed class Animator : Behaviour
                 behaviour.OnStateExit(this, leaving, 0);
         }
         currentState = next;
+        moves++;
         passes = 0;
         passTime = 0;
         atPassStart = true;
@@ -196,7 +207,8 @@ public sealed class Animator : Behaviour
         var length = clip.length;
         if (length <= 0f)
             return;
-        while (step > 0)
+        var movesBefore = moves;
+        while (step > 0 && moves == movesBefore)
         {
             if (!clip.isLooping && passTime >= length)
                 return;
@@ -222,7 +234,8 @@ public sealed class Animator : Behaviour
         if (!receivers.TryGetValue(clip, out var clipReceivers))
             receivers[clip] = clipReceivers = new ClipEventReceivers(clip);
         var version = clip.EventsVersion;
-        for (var i = 0; i < events.Count && clip.EventsVersion == version; i++)
+        var movesBefore = moves;
+        for (var i = 0; i < events.Count && clip.EventsVersion == version && moves == movesBefore; i++)
         {
             var animationEvent = events[i];
             var time = animationEvent.time;

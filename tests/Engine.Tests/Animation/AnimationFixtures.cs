@@ -37,3 +37,9 @@ public class StateRecorder : StateMachineBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Journal.Add(NameOf(stateInfo) + ".Exit");
 }
+
+/// <summary>Its clip event takes the controller off its own animator.</summary>
+public class ControllerDropper : Behaviour
+{
+    public void Drop() => GetComponent<GameShell.Engine.Animation.Animator>()!.runtimeAnimatorController = null;
+}

@@ -173,6 +173,33 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_event_that_takes_the_controller_away_ends_playback_there()
+    {
+        var controller = Locomotion();
+        var clip = (AnimationClip)controller.states[0].motion!;
+        clip.AddEvent(new AnimationEvent { time = 0.2f, functionName = "Drop" });
+        clip.AddEvent(new AnimationEvent { time = 0.3f, functionName = "Step", stringParameter = "after" });
+        var animator = Animated(controller, AnimatorUpdateMode.UnscaledTime);
+        animator.gameObject.AddComponent<ControllerDropper>();
+        var logged = 0;
+        Log.MessageReceived += OnLog;
+        try
+        {
+            player.RunFrames(2, 0.5);
+        }
+        finally
+        {
+            Log.MessageReceived -= OnLog;
+        }
+
+        Assert.Equal(["Idle.Enter"], Journal.Take());
+        Assert.Equal(0, logged);
+        Assert.Null(animator.runtimeAnimatorController);
+
+        void OnLog(string condition, string stackTrace, LogType type) => logged++;
+    }
+
+    [Fact]
     public void Each_animator_gets_its_own_behaviour_instances()
     {
         var controller = Locomotion();
