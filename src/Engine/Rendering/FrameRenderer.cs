@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IFrameRenderer
     private readonly List<Renderer> _renderers = new();
     private readonly List<SceneItem> _sceneItems = new();
     private readonly List<Matrix4x4> _cameraMatrices = new();
+    private readonly List<PixelRect> _cameraClips = new();
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<SceneItem> BySceneOrder = CompareSceneItems;
 
@@ -80,8 +81,12 @@ public sealed class FrameRenderer : IFrameRenderer
     {
         _sceneItems.Clear();
         _cameraMatrices.Clear();
+        _cameraClips.Clear();
         foreach (var camera in _sortedCameras)
+        {
             _cameraMatrices.Add(camera.WorldToScreenMatrix());
+            _cameraClips.Add(ToPixelClip(camera.pixelRect));
+        }
         SceneQuery.CollectRenderers(_renderers);
         for (var r = 0; r < _renderers.Count; r++)
         {
@@ -131,7 +136,7 @@ public sealed class FrameRenderer : IFrameRenderer
         }
         if (!InFrontOfCamera(positions, matrix))
             return;
-        var clip = ToPixelClip(_sortedCameras[item.CameraIndex].pixelRect);
+        var clip = _cameraClips[item.CameraIndex];
         if (clip.IsEmpty)
             return;
         var material = renderer.sharedMaterial;
