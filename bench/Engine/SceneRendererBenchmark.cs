@@ -11,22 +11,14 @@ namespace GameShell.Bench.Engine;
 /// orthographic camera. The baseline writes the same number of draw vertices straight into an array, so the ratio
 /// is the cost of walking, sorting, transforming and batching the renderers.
 /// </summary>
-[MemoryDiagnoser]
-public class SceneRendererBenchmark
+public class SceneRendererBenchmark : DrawListBenchmark
 {
     private const int Sprites = 1000;
     private const int Systems = 20;
 
-    private FrameRenderer renderer = null!;
-    private DrawVertex[] baselineTarget = null!;
-    private int vertexCount;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build()
     {
-        renderer = new FrameRenderer(new HeadlessRenderBackend());
-        _ = new Player(new ManualClock(), renderer);
-        Screen.SetResolution(1280, 720, false);
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         cameraObject.transform.position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -51,23 +43,5 @@ public class SceneRendererBenchmark
             system.Stop(withChildren: false);
             system.Emit(50);
         }
-        renderer.BuildDrawList();
-        renderer.BuildDrawList();
-        vertexCount = renderer.LastDrawList.VertexCount;
-        baselineTarget = new DrawVertex[vertexCount];
     }
-
-    [Benchmark(Baseline = true)]
-    public void WriteVerticesOnly()
-    {
-        var target = baselineTarget;
-        for (var i = 0; i < target.Length; i++)
-            target[i] = new DrawVertex(i, i, 1f, 1f, 1f, 1f, 0f, 0f);
-    }
-
-    [Benchmark]
-    public int SteadyFrame() => renderer.BuildDrawList().VertexCount;
-
-    [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// draw list: {vertexCount} vertices, {renderer.LastDrawList.Batches.Length} batches");
 }

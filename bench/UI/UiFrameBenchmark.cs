@@ -11,26 +11,18 @@ namespace GameShell.Bench.UI;
 /// 5,000 glyphs in 120 labels, half of them inside masked panels. The baseline writes the same number of draw
 /// vertices straight into an array, so the ratio is the cost of walking, transforming and batching them.
 /// </summary>
-[MemoryDiagnoser]
-public class UiFrameBenchmark
+public class UiFrameBenchmark : DrawListBenchmark
 {
     private const int Panels = 50;
     private const int ImagesPerPanel = 40;
     private const int Labels = 120;
     private const string Line = "第一行 Row of mixed text 中文与English混排 glyphs!";
 
-    private FrameRenderer renderer = null!;
     private Text changing = null!;
-    private DrawVertex[] baselineTarget = null!;
-    private int vertexCount;
     private int frame;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build()
     {
-        renderer = new FrameRenderer(new HeadlessRenderBackend());
-        _ = new Player(new ManualClock(), renderer);
-        Screen.SetResolution(1280, 720, false);
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         for (var p = 0; p < Panels; p++)
         {
@@ -48,23 +40,7 @@ public class UiFrameBenchmark
             text.text = Line.Substring(0, Line.Length - l % 3) + (l % 10);
             changing = text;
         }
-        renderer.BuildDrawList();
-        renderer.BuildDrawList();
-        vertexCount = renderer.LastDrawList.VertexCount;
-        baselineTarget = new DrawVertex[vertexCount];
     }
-
-    [Benchmark(Baseline = true)]
-    public void WriteVerticesOnly()
-    {
-        var target = baselineTarget;
-        for (var i = 0; i < target.Length; i++)
-            target[i] = new DrawVertex(i, i, 1f, 1f, 1f, 1f, 0f, 0f);
-    }
-
-    /// <summary>Nothing changed: no layout, no mesh rebuilt, only the draw list.</summary>
-    [Benchmark]
-    public int SteadyFrame() => renderer.BuildDrawList().VertexCount;
 
     /// <summary>One label's text changes every frame: only that label is laid out again.</summary>
     [Benchmark]
@@ -73,9 +49,6 @@ public class UiFrameBenchmark
         changing.text = (frame++ & 1) == 0 ? "第二行 changed label 改变了" : "第三行 other label 另一个";
         return renderer.BuildDrawList().VertexCount;
     }
-
-    [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// draw list: {vertexCount} vertices, {renderer.LastDrawList.Batches.Length} batches");
 
     private static RectTransform Rect(Transform parent, float x, float y, float width, float height)
     {
