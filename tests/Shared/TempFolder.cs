@@ -1,4 +1,4 @@
-namespace Host.Tests.startup;
+namespace TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
 public sealed class TempFolder : IDisposable
