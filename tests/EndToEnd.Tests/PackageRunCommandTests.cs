@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace EndToEnd.Tests;
 
@@ -23,7 +22,7 @@ public sealed class PackageRunCommandTests : IDisposable
         // The server's resources are as new as the package's: the update check hands over at once.
         await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), GameShell.startup.VersionFile.Format(GameShell.startup.AppConst.BundleVersion, demo.ResourceVersion));
 
-        var (code, output, errors) = await Gameshell("run", "--headless", "--frames", "300", "--package", demo.Package, "--profile", profile);
+        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "300", "--package", demo.Package, "--profile", profile);
 
         Assert.True(code == 0, errors);
         Assert.Contains("[lua] Main", output);
@@ -40,7 +39,7 @@ public sealed class PackageRunCommandTests : IDisposable
         await Build("ios");
         File.Delete(Path.Combine(folder, "Data", "Raw", "lua.zip"));
 
-        var (code, _, errors) = await Gameshell("run", "--headless", "--frames", "60", "--package", folder, "--profile", "ios");
+        var (code, _, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "60", "--package", folder, "--profile", "ios");
 
         Assert.Equal(1, code);
         Assert.StartsWith("gameshell run: extraction could not copy", errors.Trim());
@@ -52,7 +51,7 @@ public sealed class PackageRunCommandTests : IDisposable
     {
         await Build("android");
 
-        var (code, _, errors) = await Gameshell("run", "--headless", "--frames", "5", "--package", folder, "--profile", "ios");
+        var (code, _, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "5", "--package", folder, "--profile", "ios");
 
         Assert.Equal(1, code);
         Assert.Contains("the package is built for the android profile, not ios", errors);
@@ -61,7 +60,7 @@ public sealed class PackageRunCommandTests : IDisposable
     private async Task Build(string profile)
     {
         var source = Path.Combine(RepositoryRoot(), "samples", "demo");
-        var (code, _, errors) = await Gameshell("build", source, "--profile", profile, "--out", folder);
+        var (code, _, errors) = await Gameshell.RunAsync("build", source, "--profile", profile, "--out", folder);
         Assert.True(code == 0, errors);
     }
 
@@ -71,31 +70,5 @@ public sealed class PackageRunCommandTests : IDisposable
         while (!File.Exists(Path.Combine(folder, "GameShell.sln")))
             folder = Path.GetDirectoryName(folder) ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
         return folder;
-    }
-
-    private static async Task<(int Code, string Output, string Errors)> Gameshell(params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gameshell.dll"));
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw;
-        }
-        return (process.ExitCode, await output, await errors);
     }
 }

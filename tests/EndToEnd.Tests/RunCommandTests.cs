@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace EndToEnd.Tests;
 
@@ -30,7 +29,7 @@ public sealed class RunCommandTests : IDisposable
         if (sceneText is not null)
             await File.WriteAllTextAsync(scene, sceneText);
 
-        var (code, output, errors) = await Run(arguments.Replace("{scene}", scene));
+        var (code, output, errors) = await Gameshell.RunAsync(arguments.Replace("{scene}", scene).Split(' '));
 
         Assert.Equal(exitCode, code);
         if (exitCode == 0)
@@ -42,32 +41,5 @@ public sealed class RunCommandTests : IDisposable
         Assert.DoesNotContain('\n', reported);
         Assert.StartsWith(line.Replace("{scene}", scene), reported);
         Assert.Equal("", output);
-    }
-
-    private static async Task<(int Code, string Output, string Errors)> Run(string arguments)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "gameshell.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments.Split(' '))
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw;
-        }
-        return (process.ExitCode, await output, await errors);
     }
 }
