@@ -1,4 +1,3 @@
-
 namespace EndToEnd.Tests;
 
 /// <summary>The demo built by `gameshell build` and booted by `gameshell run --package`, as separate processes.</summary>

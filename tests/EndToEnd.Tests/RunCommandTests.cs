@@ -1,4 +1,3 @@
-
 namespace EndToEnd.Tests;
 
 public sealed class RunCommandTests : IDisposable
