@@ -124,12 +124,13 @@ public sealed class OutLogTests : IDisposable
         Parallel.For(0, 4, thread =>
         {
             for (var i = 0; i < 250; i++)
-                Log.Info("thread " + thread + " message " + i);
+                Log.Info("capture-thread " + thread + " message " + i);
         });
 
-        var lines = File.ReadAllLines(LogFile);
+        // The log is process-wide: tests running beside this one may add lines of their own, which carry no marker.
+        var lines = File.ReadAllLines(LogFile).Where(line => line.Contains("capture-thread", StringComparison.Ordinal)).ToArray();
         Assert.Equal(1000, lines.Length);
         Assert.Equal(1000, lines.Distinct().Count());
-        Assert.All(lines, line => Assert.Matches("^thread [0-3] message [0-9]+$", line));
+        Assert.All(lines, line => Assert.Matches("^capture-thread [0-3] message [0-9]+$", line));
     }
 }
