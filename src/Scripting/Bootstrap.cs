@@ -27,11 +27,15 @@ internal static class Bootstrap
 
         -- A member with one fixed argument count gets a wrapper of that many parameters: no vararg frame to build.
         local makers = {}
+        -- A member of any argument count passes on every result it gives, none included. The tail call leaves
+        -- the script's frame at level 2 for the error.
+        local function finish(...)
+          if ... == ERR then error((select(2, ...)), 2) end
+          return ...
+        end
         local function varargs(f)
           return function(...)
-            local r, e = f(...)
-            if r == ERR then error(e, 2) end
-            return r
+            return finish(f(...))
           end
         end
 
@@ -82,7 +86,7 @@ internal static class Bootstrap
           mt.__metatable = false
         end
 
-        function H.statics(t, getters, setters, ctor)
+        function H.statics(t, getters, setters, ctor, name)
           local mt = {}
           mt.__index = function(_, k)
             local g = getters[k]
@@ -94,7 +98,7 @@ internal static class Bootstrap
           end
           mt.__newindex = function(_, k, v)
             local s = setters[k]
-            if s == nil then rawset(t, k, v) return end
+            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
             local r, e = s(v)
             if r == ERR then error(e, 2) end
           end

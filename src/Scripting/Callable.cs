@@ -3,19 +3,27 @@ namespace GameShell.Scripting;
 /// <summary>One script-visible name and its overloads, told apart by argument count, then by argument kinds.</summary>
 internal sealed class Callable
 {
-    internal readonly record struct Overload(int Arity, ScriptFunction Call, ScriptOverloadTest? Accepts);
+    internal readonly record struct Overload(int Arity, ScriptFunction Call, ScriptOverloadTest? Accepts, ScriptSignature? Signature);
 
     public const int AnyCount = -1;
 
     private Overload[] _overloads = [];
 
-    public Callable(string name, bool isInstance)
+    public Callable(string owner, string name, bool isInstance, bool isSetter = false)
     {
         Name = name;
+        QualifiedName = owner + "." + name;
         IsInstance = isInstance;
+        IsSetter = isSetter;
     }
 
     public string Name { get; }
+
+    /// <summary>The owner's script name and the member's, as errors name it.</summary>
+    public string QualifiedName { get; }
+
+    /// <summary>A property's setter: its errors say what the property expects.</summary>
+    public bool IsSetter { get; }
 
     /// <summary>Its number in the state's table of callables, once a state has it; the C closure carries it.</summary>
     public int Id { get; set; } = -1;
@@ -36,6 +44,10 @@ internal sealed class Callable
 
     public void Add(Overload overload) => _overloads = [.. _overloads, overload];
 
+    /// <summary>Each overload's signature for the reference; one that was registered without any takes anything.</summary>
+    public IReadOnlyList<ScriptSignature> Signatures =>
+        _overloads.Select(o => o.Signature ?? new ScriptSignature([], null, variadic: true)).ToArray();
+
     public int Invoke(ScriptArgs args)
     {
         var overloads = _overloads;
@@ -45,6 +57,6 @@ internal sealed class Callable
             if (o.Arity == args.Count && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
         foreach (var o in overloads)
             if (o.Arity == AnyCount && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
-        throw new ScriptArgumentException(-1, $"no overload of '{Name}' takes these {args.Count} arguments");
+        throw new ScriptArgumentException(-1, $"no overload of '{QualifiedName}' takes these {args.Count} arguments");
     }
 }

@@ -1,11 +1,13 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace GameShell.Scripting;
 
 /// <summary>
 /// Turns a script function into a delegate of type <typeparamref name="TDelegate"/>. The adapter is compiled once per
 /// delegate type; up to four parameters it calls the typed <c>LuaFunction.Call</c> overloads, so calls do not box.
+/// A script error ends the call and goes to the state's callback-error sink, when it has one.
 /// </summary>
 internal static class DelegateFactory<TDelegate>
 {
@@ -43,8 +45,19 @@ internal static class DelegateFactory<TDelegate>
                 ? Expression.Call(first.MakeGenericMethod(invoke.ReturnType), function, boxed)
                 : Expression.Call(function, typeof(LuaFunction).GetMethod(nameof(LuaFunction.Invoke))!, boxed);
         }
+        var error = Expression.Parameter(typeof(LuaScriptException), "error");
+        var report = typeof(DelegateFactory<TDelegate>).GetMethod(nameof(Report), BindingFlags.NonPublic | BindingFlags.Static)!;
+        body = Expression.TryCatch(body, Expression.Catch(error,
+            Expression.Block(Expression.Call(report, function, error), Expression.Default(body.Type))));
         var adapter = Expression.Lambda(typeof(TDelegate), body, parameters);
         return Expression.Lambda<Func<LuaFunction, TDelegate>>(adapter, function).Compile();
+    }
+
+    private static void Report(LuaFunction function, LuaScriptException error)
+    {
+        var report = function.State.CallbackError;
+        if (report is null) ExceptionDispatchInfo.Throw(error);
+        report(error);
     }
 
     private static TResult FirstResult<TResult>(LuaFunction function, object?[] args) =>

@@ -24,13 +24,7 @@ internal static unsafe class EntryPoints
         }
         catch (ScriptArgumentException e)
         {
-            var name = callable?.Name ?? "?";
-            return Fail(L, e.Argument switch
-            {
-                > 0 => $"bad argument #{e.Argument} to '{name}' ({e.Message})",
-                0 => $"bad self to '{name}' ({e.Message})",
-                _ => e.Message,
-            });
+            return Fail(L, ArgumentError(callable, e));
         }
         catch (Exception e)
         {
@@ -137,6 +131,19 @@ internal static unsafe class EntryPoints
         }
         lua_pushboolean(L, isNil ? 1 : 0);
         return 1;
+    }
+
+    private static string ArgumentError(Callable? callable, ScriptArgumentException e)
+    {
+        var name = callable?.QualifiedName ?? "?";
+        if (callable is { IsSetter: true } && e.Argument > 0)
+            return e.Expected is null ? $"{name}: {e.Message}" : $"{name} expects {e.Expected}, got {e.Actual}";
+        return e.Argument switch
+        {
+            > 0 => $"bad argument #{e.Argument} to '{name}' ({e.Message})",
+            0 => $"bad self to '{name}' ({e.Message})",
+            _ => e.Message,
+        };
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -26,6 +26,8 @@ public sealed unsafe class LuaState : IDisposable
     private readonly ConditionalWeakTable<Delegate, LuaFunction> _scriptFunctions = new();
     private readonly Dictionary<string, int[]> _paths = new();
     private readonly Dictionary<string, int> _names = new();
+    private readonly List<ScriptTypeInfo> _types = [];
+    private readonly List<ScriptValueInfo> _values = [];
     private IntPtr _L;
     private int _pendingReleases;
     private int _callDepth;
@@ -39,6 +41,7 @@ public sealed unsafe class LuaState : IDisposable
         _thread = Environment.CurrentManagedThreadId;
         Loader = options.Loader;
         PrintSink = options.Print;
+        CallbackError = options.CallbackError;
         _L = luaL_newstate();
         if (_L == IntPtr.Zero) throw new InvalidOperationException("The Lua runtime could not create a state.");
         lock (StatesLock)
@@ -58,9 +61,16 @@ public sealed unsafe class LuaState : IDisposable
         Bindings = new BindingTable(CreateBinding(typeof(object), "object", null, [], [], [], null));
         // Host arrays reach scripts indexed from 0, as the host's code sees them; no global table for them.
         Define(new TypeBuilder<Array>("Array").Property("Length", a => a.Length).Indexer((a, i) => a.GetValue(i)), global: false);
+        _types.Clear();
     }
 
     public bool IsClosed => _L == IntPtr.Zero;
+
+    /// <summary>Every registered name with its members, in registration order: the source of the scripting reference.</summary>
+    public IReadOnlyList<ScriptTypeInfo> Types => _types;
+
+    /// <summary>The values that cross as Lua tables.</summary>
+    public IReadOnlyList<ScriptValueInfo> Values => _values;
 
     /// <summary>Bytes the Lua heap holds now.</summary>
     public long MemoryBytes
@@ -78,6 +88,8 @@ public sealed unsafe class LuaState : IDisposable
     internal ScriptLoader? Loader { get; }
 
     internal Action<string>? PrintSink { get; }
+
+    internal Action<LuaScriptException>? CallbackError { get; }
 
     internal ObjectTable Objects { get; }
 
@@ -208,23 +220,56 @@ public sealed unsafe class LuaState : IDisposable
         var binding = CreateBinding(typeof(T), builder.Name, typeTable, methods, getters, setters,
             builder.IndexGetter ?? parent?.IndexGetter, builder.AliveCheck ?? parent?.AliveCheck);
         Bindings.Add(binding);
+        _types.RemoveAll(t => t.Name == builder.Name);
+        _types.Add(ScriptApiDescriber.Class(builder, parent?.Name));
     }
 
     /// <summary>Exposes a global table <paramref name="name"/> of static functions and properties.</summary>
-    public void RegisterStatic(string name, Action<StaticTypeBuilder> build)
+    public void RegisterStatic(string name, Action<StaticTypeBuilder> build) => RegisterStatic(name, null, build);
+
+    /// <summary>As <see cref="RegisterStatic(string, Action{StaticTypeBuilder})"/>, naming the C# class behind the table.</summary>
+    public void RegisterStatic(string name, Type? type, Action<StaticTypeBuilder> build)
     {
         CheckOpen();
         var builder = new StaticTypeBuilder(name);
         build(builder);
         var typeTable = DefineStatics(builder, global: true);
         luaL_unref(_L, RegistryIndex, typeTable);
+        _types.RemoveAll(t => t.Name == name);
+        _types.Add(ScriptApiDescriber.Static(builder, type));
+    }
+
+    /// <summary>
+    /// Makes <typeparamref name="T"/> cross as a table of its numeric <paramref name="fields"/> whose metatable is the
+    /// global table <paramref name="name"/>, which a script library must have defined already. The last fields may
+    /// have <paramref name="trailingDefaults"/>: a table without them still reads (a 2-vector as a 3-vector, say).
+    /// </summary>
+    public void RegisterValue<T>(string name, string[] fields, ValueFieldsWriter<T> write, ValueFieldsReader<T> read,
+        params double[] trailingDefaults) where T : struct
+    {
+        CheckOpen();
+        lua_rawgeti(_L, RegistryIndex, RidxGlobals);
+        LuaValues.PushString(_L, name);
+        var found = lua_rawget(_L, -2);
+        if (found != TypeTable)
+        {
+            Pop(_L, 2);
+            throw new InvalidOperationException($"no script table '{name}' is defined for the value {typeof(T).Name}");
+        }
+        var metatable = luaL_ref(_L, RegistryIndex);
+        Pop(_L, 1);
+        ScriptValue<T>.Register(_id, name, fields, trailingDefaults, write, read, metatable);
+        ScriptValues.Add<T>();
+        _values.RemoveAll(v => v.Name == name);
+        _values.Add(new ScriptValueInfo(typeof(T), name, fields));
     }
 
     /// <summary>Exposes an enum as a global table of its names and numbers.</summary>
     public void RegisterEnum<TEnum>(string? name = null) where TEnum : struct, Enum
     {
         CheckOpen();
-        PushGlobalTable(name ?? typeof(TEnum).Name);
+        name ??= typeof(TEnum).Name;
+        PushGlobalTable(name);
         foreach (var value in Enum.GetValues<TEnum>())
         {
             LuaValues.PushString(_L, value.ToString());
@@ -232,6 +277,8 @@ public sealed unsafe class LuaState : IDisposable
             lua_rawset(_L, -3);
         }
         Pop(_L, 1);
+        _types.RemoveAll(t => t.Name == name);
+        _types.Add(ScriptApiDescriber.Enum<TEnum>(name));
     }
 
     /// <summary>Closes the state; handles and delegates made from it do nothing from then on.</summary>
@@ -470,7 +517,8 @@ public sealed unsafe class LuaState : IDisposable
         PushCallableTable(builder.StaticSetters);
         if (builder.Constructors is { } ctor) PushWrapped(ctor);
         else lua_pushnil(_L);
-        CallBootstrap(top, 4);
+        LuaValues.PushString(_L, builder.Name);
+        CallBootstrap(top, 5);
         lua_pushvalue(_L, table);
         var reference = luaL_ref(_L, RegistryIndex);
         lua_settop(_L, top);

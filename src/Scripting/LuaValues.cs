@@ -28,6 +28,7 @@ internal static unsafe class LuaValues
         else if (typeof(T) == typeof(uint)) lua_pushinteger(L, Unsafe.As<T, uint>(ref value));
         else if (typeof(T) == typeof(ulong)) lua_pushinteger(L, unchecked((long)Unsafe.As<T, ulong>(ref value)));
         else if (typeof(T).IsValueType && TypeTraits<T>.IsEnum) lua_pushinteger(L, TypeTraits<T>.EnumToInteger(value));
+        else if (typeof(T).IsValueType && ScriptValue<T>.IsRegistered) ScriptValue<T>.Push(L, value);
         else if (TypeTraits<T>.IsPlainObject)
         {
             if (value is null) lua_pushnil(L);
@@ -57,6 +58,7 @@ internal static unsafe class LuaValues
             case ulong u64: lua_pushinteger(L, unchecked((long)u64)); break;
             case Enum e: lua_pushinteger(L, Convert.ToInt64(e)); break;
             case Delegate d when state.TryGetScriptFunction(d, out var fn): fn.PushTo(state, L); break;
+            case ValueType when ScriptValues.TryPushBoxed(L, value): break;
             default: state.Objects.Push(L, value); break;
         }
     }
@@ -97,6 +99,7 @@ internal static unsafe class LuaValues
         if (typeof(T) == typeof(uint)) { var v = (uint)GetInteger(L, idx, argument, uint.MinValue, uint.MaxValue); return Unsafe.As<uint, T>(ref v); }
         if (typeof(T) == typeof(ulong)) { var v = unchecked((ulong)GetInteger(L, idx, argument, long.MinValue, long.MaxValue)); return Unsafe.As<ulong, T>(ref v); }
         if (typeof(T).IsValueType && TypeTraits<T>.IsEnum) return TypeTraits<T>.EnumFromInteger(GetInteger(L, idx, argument, long.MinValue, long.MaxValue));
+        if (typeof(T).IsValueType && ScriptValue<T>.IsRegistered) return ScriptValue<T>.Get(L, idx, argument);
         if (typeof(T) == typeof(string)) return (T)(object?)GetString(L, idx, argument)!;
         if (typeof(T) == typeof(byte[])) return (T)(object?)GetBytes(L, idx, argument)!;
         if (typeof(T) == typeof(object)) return (T)ToObject(state, L, idx)!;
@@ -158,14 +161,13 @@ internal static unsafe class LuaValues
         if (typeof(T) == typeof(double) || typeof(T) == typeof(float)) return type == TypeNumber;
         if (typeof(T) == typeof(int) || typeof(T) == typeof(long) || typeof(T) == typeof(short) ||
             typeof(T) == typeof(byte) || typeof(T) == typeof(sbyte) || typeof(T) == typeof(ushort) ||
-            typeof(T) == typeof(uint) || typeof(T) == typeof(ulong) || (typeof(T).IsValueType && TypeTraits<T>.IsEnum))
-        {
-            int isInteger;
-            if (type != TypeNumber) return false;
-            lua_tointegerx(L, idx, &isInteger);
-            return isInteger != 0;
-        }
+            typeof(T) == typeof(uint) || typeof(T) == typeof(ulong))
+            // A float argument picks a float overload, even with an integral value (0.0 means the float form).
+            return type == TypeNumber && lua_isinteger(L, idx) != 0;
+        if (typeof(T).IsValueType && TypeTraits<T>.IsEnum)
+            return type == TypeNumber && lua_isinteger(L, idx) != 0 && TypeTraits<T>.IsEnumValue(lua_tointegerx(L, idx, null));
         if (typeof(T) == typeof(bool)) return type == TypeBoolean;
+        if (typeof(T).IsValueType && ScriptValue<T>.IsRegistered) return ScriptValue<T>.Is(L, idx);
         if (typeof(T) == typeof(object)) return true;
         if (typeof(T).IsValueType && TypeTraits<T>.IsNullable) return NullableReader<T>.Accepts(state, L, idx, 0);
         if (type <= TypeNil) return !typeof(T).IsValueType;
@@ -253,9 +255,10 @@ internal static unsafe class LuaValues
         TypeTable => "table",
         TypeFunction => "function",
         TypeThread => "thread",
+        TypeUserdata => LuaState.Of(L).Objects.BindingAt(L, idx)?.Name ?? "userdata",
         _ => "userdata",
     };
 
     private static ScriptArgumentException Mismatch(IntPtr L, int idx, int argument, string expected) =>
-        new(argument, $"{expected} expected, got {TypeName(L, idx)}");
+        new(argument, expected, TypeName(L, idx));
 }

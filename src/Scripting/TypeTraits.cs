@@ -19,6 +19,13 @@ internal static class TypeTraits<T>
         !typeof(Delegate).IsAssignableFrom(typeof(T)) && !typeof(T).IsAssignableFrom(typeof(ValueType)) &&
         !typeof(ValueType).IsAssignableFrom(typeof(T));
 
+    private static readonly HashSet<long>? DefinedValues = IsEnum && !typeof(T).IsDefined(typeof(FlagsAttribute), false)
+        ? Enum.GetValues(typeof(T)).Cast<object>().Select(Convert.ToInt64).ToHashSet()
+        : null;
+
+    /// <summary>Whether an overload taking this enum accepts the number: one of its values (any number for flags).</summary>
+    public static bool IsEnumValue(long value) => DefinedValues is null || DefinedValues.Contains(value);
+
     public static long EnumToInteger(T value) => Unsafe.SizeOf<T>() switch
     {
         1 => IsSignedEnum ? Unsafe.As<T, sbyte>(ref value) : Unsafe.As<T, byte>(ref value),

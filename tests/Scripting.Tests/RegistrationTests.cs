@@ -8,7 +8,7 @@ public class RegistrationTests
     [InlineData("local c = Counter.New() c:Add(2) return c.Value", 2L)]
     [InlineData("local c = Counter() c:Add(2, 3) return c.Value", 5L)]
     [InlineData("local c = Counter.New() c:Add(1.5) return c.Value", 15L)]
-    [InlineData("local c = Counter.New() c:Add(2.0) return c.Value", 2L)]
+    [InlineData("local c = Counter.New() c:Add(2.0) return c.Value", 20L)] // a float picks the float overload
     [InlineData("local c = Counter.New() return c:Add('x')", "text:x")]
     [InlineData("local c = Counter.New() c:Add('y') return c.Last", "text:y")]
     [InlineData("return Sample.Count(1, nil, 'x', {})", 4L)]
@@ -41,10 +41,10 @@ public class RegistrationTests
     [Theory]
     [InlineData("local c = Counter.New() c.Nope = 1", "cannot set 'Nope' on Counter")]
     [InlineData("local c = Counter.New() c.Last = 'x'", "cannot set 'Last' on Counter")]
-    [InlineData("local c = Counter.New() c.Add(1)", "bad self to 'Add'")]
-    [InlineData("local c = Counter.New() c:Add({})", "no overload of 'Add' takes these 1 arguments")]
-    [InlineData("Sample.Add('a', 1)", "bad argument #1 to 'Add' (number expected, got string)")]
-    [InlineData("Node.New('n').Child = Counter.New()", "bad argument #1 to 'Child' (Node expected, got userdata)")]
+    [InlineData("local c = Counter.New() c.Add(1)", "bad self to 'Counter.Add'")]
+    [InlineData("local c = Counter.New() c:Add({})", "no overload of 'Counter.Add' takes these 1 arguments")]
+    [InlineData("Sample.Add('a', 1)", "bad argument #1 to 'Sample.Add' (number expected, got string)")]
+    [InlineData("Node.New('n').Child = Counter.New()", "Node.Child expects Node, got Counter")]
     public void MisuseIsAClearScriptError(string code, string message)
     {
         using var state = TestState.Create();

@@ -44,8 +44,8 @@ public class ValueTests
     [InlineData("return Sample.Join({})", "")]
     [InlineData("return Sample.Sum({ 1, 2, 3.0 })", 6L)]
     [InlineData("return Sample.Join(Sample.Words())", "a,b")]
-    [InlineData("local ok, e = pcall(Sample.Sum, { 1, 'x' }) return e", "bad argument #1 to 'Sum' (number expected, got string)")]
-    [InlineData("local ok, e = pcall(Sample.Sum, { 1.5 }) return e", "bad argument #1 to 'Sum' (number has no integer representation)")]
+    [InlineData("local ok, e = pcall(Sample.Sum, { 1, 'x' }) return e", "bad argument #1 to 'Sample.Sum' (number expected, got string)")]
+    [InlineData("local ok, e = pcall(Sample.Sum, { 1.5 }) return e", "bad argument #1 to 'Sample.Sum' (number has no integer representation)")]
     public void ScriptSequencesBecomeArrays(string code, object expected)
     {
         using var state = TestState.Create();

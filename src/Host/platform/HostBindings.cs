@@ -80,59 +80,11 @@ public static class HostBindings
 
     private static void RegisterEngineTypes(LuaState lua)
     {
-        lua.Register<GameObject>(nameof(GameObject), b => b
-            .AliveWhen(go => go)
-            .Property("name", go => go.name, (go, value) => go.name = value)
-            .Property("transform", go => go.transform)
-            .Property("activeSelf", go => go.activeSelf)
-            .Method<bool>("SetActive", (go, value) => go.SetActive(value))
-            .Method<string, Component?>("GetComponent", (go, typeName) => go.GetComponent(typeName)));
-        lua.Register<Vector3>(nameof(Vector3), b => b
-            .Constructor<float, float, float>((x, y, z) => new Vector3(x, y, z))
-            .Property("x", v => v.x)
-            .Property("y", v => v.y)
-            .Property("z", v => v.z));
-        lua.Register<Animator>(nameof(Animator), b => b
-            .AliveWhen(a => a)
-            .Property("speed", a => a.speed, (a, value) => a.speed = value)
-            .Method<string, bool>("SetBool", (a, parameter, value) => a.SetBool(parameter, value))
-            .Method<string, bool>("GetBool", (a, parameter) => a.GetBool(parameter))
-            .Method<string>("SetTrigger", (a, parameter) => a.SetTrigger(parameter))
-            .Method<string>("ResetTrigger", (a, parameter) => a.ResetTrigger(parameter))
-            .Method<string>("Play", (a, state) => a.Play(state)));
-        lua.Register<AnimatorStateInfo>(nameof(AnimatorStateInfo), b => b
-            .Property("shortNameHash", i => i.shortNameHash)
-            .Property("fullPathHash", i => i.fullPathHash)
-            .Property("tagHash", i => i.tagHash)
-            .Property("normalizedTime", i => i.normalizedTime)
-            .Property("length", i => i.length)
-            .Property("speed", i => i.speed)
-            .Property("speedMultiplier", i => i.speedMultiplier)
-            .Property("loop", i => i.loop)
-            .Method<string, bool>("IsName", (i, stateName) => i.IsName(stateName)));
-        lua.Register<AudioClip>(nameof(AudioClip), b => b
-            .AliveWhen(clip => clip)
-            .Property("name", clip => clip.name)
-            .Property("length", clip => clip.length));
-        lua.Register<Component>(nameof(Component), b => b
-            .AliveWhen(c => c)
-            .Property("gameObject", c => c.gameObject)
-            .Property("transform", c => c.transform)
-            .Property("name", c => c.name));
-        lua.Register<Transform>(nameof(Transform), b => b
-            .AliveWhen(t => t)
-            .Property("parent", t => t.parent)
-            .Property("childCount", t => t.childCount)
-            .Method<int, Transform>("GetChild", (t, i) => t.GetChild(i))
-            .Method<string, Transform?>("Find", (t, path) => t.Find(path)));
-        lua.Register<Graphic>(nameof(Graphic), b => b
-            .AliveWhen(g => g)
-            .Property("enabled", g => g.enabled, (g, value) => g.enabled = value));
-        lua.Register<Image>(nameof(Image), b => b.AliveWhen(image => image));
-        lua.Register<Text>(nameof(Text), b => b
-            .AliveWhen(t => t)
-            .Property("text", t => t.text, (t, value) => t.text = value)
-            .Property("fontSize", t => t.fontSize, (t, value) => t.fontSize = value));
+        ValueBindings.Register(lua);
+        ObjectBindings.Register(lua);
+        TransformBindings.Register(lua);
+        ComponentBindings.Register(lua);
+        RuntimeBindings.Register(lua);
     }
 
     private static void RegisterRegistry(LuaState lua)

@@ -30,6 +30,7 @@ public class LuaManager : Manager
             Loader = LoadScript,
             EnableDebugLibrary = HostPlatform.IsEditor,
             Print = Log.Info,
+            CallbackError = static e => Log.Error(e.Message),
         });
         HostBindings.Register(lua);
     }

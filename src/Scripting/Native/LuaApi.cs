@@ -73,6 +73,8 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_rawset(IntPtr L, int idx);
     [DllImport(Library)] public static extern void lua_rawseti(IntPtr L, int idx, long n);
     [DllImport(Library)] public static extern int lua_setmetatable(IntPtr L, int idx);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(IntPtr L, int idx);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_rawequal(IntPtr L, int idx1, int idx2);
     [DllImport(Library)] public static extern int lua_next(IntPtr L, int idx);
 
     [DllImport(Library)] public static extern int lua_pcallk(IntPtr L, int nargs, int nresults, int msgh, IntPtr ctx, IntPtr k);
