@@ -53,8 +53,15 @@ internal sealed class Callable
         var overloads = _overloads;
         if (IsInstance && !args.HasSelf) throw args.NoSelf("object");
         if (overloads.Length == 1) return overloads[0].Call(args);
-        foreach (var o in overloads)
-            if (o.Arity == args.Count && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
+        // The one overload of this argument count runs even when the kinds do not fit, so its error names the argument.
+        var sameCount = -1;
+        for (var i = 0; i < overloads.Length; i++)
+        {
+            if (overloads[i].Arity != args.Count) continue;
+            if (overloads[i].Accepts is null || overloads[i].Accepts!(args)) return overloads[i].Call(args);
+            sameCount = sameCount == -1 ? i : -2;
+        }
+        if (sameCount >= 0) return overloads[sameCount].Call(args);
         foreach (var o in overloads)
             if (o.Arity == AnyCount && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
         throw new ScriptArgumentException(-1, $"no overload of '{QualifiedName}' takes these {args.Count} arguments");

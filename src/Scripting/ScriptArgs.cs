@@ -45,7 +45,8 @@ public readonly struct ScriptArgs
     {
         if (_offset == 1 && _state.Objects.TryGet(_L, 1, out var value, out var alive))
         {
-            if (!alive) throw new ScriptArgumentException(0, $"the {TypeTraits<TSelf>.Name} has been destroyed");
+            if (!alive)
+                throw new ScriptArgumentException(0, $"the {_state.Objects.BindingAt(_L, 1)?.Name ?? TypeTraits<TSelf>.Name} has been destroyed");
             if (value is TSelf self) return self;
         }
         throw NoSelf(TypeTraits<TSelf>.Name);
