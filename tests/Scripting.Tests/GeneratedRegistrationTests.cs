@@ -50,7 +50,7 @@ public class GeneratedRegistrationTests
     [Theory]
     [InlineData("Widget().Id = 1", "cannot set 'Id' on Widget")]
     [InlineData("Widget():Sum(1.5)", "no overload of 'Widget.Sum' takes these 1 arguments")]
-    [InlineData("Widget():Sum(1, 'x')", "no overload of 'Widget.Sum' takes these 2 arguments")]
+    [InlineData("Widget():Sum(1, 'x')", "bad argument #2 to 'Widget.Sum' (number expected, got string)")]
     public void GeneratedMembersCheckTheirArguments(string code, string message)
     {
         using var state = AllRegistered();
