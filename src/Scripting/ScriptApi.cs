@@ -28,9 +28,9 @@ public enum ScriptMemberKind
 public sealed record ScriptMemberInfo(string Name, ScriptMemberKind Kind, IReadOnlyList<ScriptSignature> Signatures,
     Type? ValueType, bool IsWritable);
 
-/// <summary>One registered name: its own members (a class also has those of <see cref="BaseName"/>).</summary>
+/// <summary>One registered name: its own members (a class also has those of <see cref="BaseName"/>), an enum's names and numbers.</summary>
 public sealed record ScriptTypeInfo(string Name, ScriptTypeKind Kind, Type? ClrType, string? BaseName,
-    IReadOnlyList<ScriptMemberInfo> Members, IReadOnlyList<string> EnumNames);
+    IReadOnlyList<ScriptMemberInfo> Members, IReadOnlyList<(string Name, long Value)> EnumValues);
 
 /// <summary>A value type's Lua-side shape.</summary>
 public sealed record ScriptValueInfo(Type ClrType, string Name, IReadOnlyList<string> Fields);

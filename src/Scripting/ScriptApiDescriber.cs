@@ -27,7 +27,8 @@ internal static class ScriptApiDescriber
     }
 
     public static ScriptTypeInfo Enum<TEnum>(string name) where TEnum : struct, System.Enum =>
-        new(name, ScriptTypeKind.Enum, typeof(TEnum), null, [], System.Enum.GetNames<TEnum>());
+        new(name, ScriptTypeKind.Enum, typeof(TEnum), null, [],
+            System.Enum.GetValues<TEnum>().Select(v => (v.ToString(), TypeTraits<TEnum>.EnumToInteger(v))).ToArray());
 
     private static void AddStatics(ScriptTypeBuilder builder, List<ScriptMemberInfo> members)
     {

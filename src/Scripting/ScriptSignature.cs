@@ -3,7 +3,7 @@ using System.Reflection;
 namespace GameShell.Scripting;
 
 /// <summary>One parameter of a script-visible member, as the reference shows it.</summary>
-public readonly record struct ScriptParameter(string Name, Type Type);
+public readonly record struct ScriptParameter(string Name, Type Type, bool IsNullable = false);
 
 /// <summary>
 /// What one overload takes and returns, for the reference. A typed registration reads it off its delegate when first
@@ -15,12 +15,14 @@ public sealed class ScriptSignature
     private readonly int _skip;
     private ScriptParameter[]? _parameters;
     private Type? _returns;
+    private bool _returnsNullable;
 
-    public ScriptSignature(ScriptParameter[] parameters, Type? returns, bool variadic = false)
+    public ScriptSignature(ScriptParameter[] parameters, Type? returns, bool variadic = false, bool returnsNullable = false)
     {
         _parameters = parameters;
         _returns = returns;
         IsVariadic = variadic;
+        _returnsNullable = returnsNullable;
     }
 
     private ScriptSignature(Delegate source, int skip)
@@ -51,16 +53,32 @@ public sealed class ScriptSignature
         }
     }
 
+    /// <summary>Whether the result may be nil.</summary>
+    public bool ReturnsNullable
+    {
+        get
+        {
+            Resolve();
+            return _returnsNullable;
+        }
+    }
+
     /// <summary>Takes any number of further arguments after <see cref="Parameters"/>.</summary>
     public bool IsVariadic { get; }
+
+    private static bool IsNullable(NullabilityState state, Type type) =>
+        state == NullabilityState.Nullable && Nullable.GetUnderlyingType(type) is null;
 
     private void Resolve()
     {
         if (_parameters is not null || _source is null) return;
         var method = _source.Method;
+        var nullability = new NullabilityInfoContext();
         _parameters = method.GetParameters().Skip(_skip)
-            .Select((p, i) => new ScriptParameter(string.IsNullOrEmpty(p.Name) ? "arg" + (i + 1) : p.Name, p.ParameterType))
+            .Select((p, i) => new ScriptParameter(string.IsNullOrEmpty(p.Name) ? "arg" + (i + 1) : p.Name, p.ParameterType,
+                IsNullable(nullability.Create(p).ReadState, p.ParameterType)))
             .ToArray();
         _returns = method.ReturnType == typeof(void) ? null : method.ReturnType;
+        _returnsNullable = _returns is not null && IsNullable(nullability.Create(method.ReturnParameter).ReadState, _returns);
     }
 }

@@ -10,13 +10,7 @@ public sealed class DemoContentTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    public static string DemoSource()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GameShell.sln")))
-            folder = folder.Parent;
-        return Path.Combine(folder?.FullName ?? throw new DirectoryNotFoundException("no GameShell.sln above the tests"), "samples", "demo");
-    }
+    public static string DemoSource() => Path.Combine(RepositoryFolder.Root, "samples", "demo");
 
     [Fact]
     public void The_demo_builds_and_its_installed_files_match_their_list_and_decrypt()

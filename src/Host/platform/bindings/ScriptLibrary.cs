@@ -2,14 +2,24 @@ using GameShell.Scripting;
 
 namespace GameShell.platform;
 
-/// <summary>Runs one of the Lua libraries the host carries inside its assembly.</summary>
-internal static class ScriptLibrary
+/// <summary>The Lua libraries the host carries inside its assembly, which every state runs at registration.</summary>
+public static class ScriptLibrary
 {
-    public static void Run(LuaState lua, string name)
+    private const string Prefix = "GameShell.lua.";
+
+    /// <summary>The names of the libraries ("values", ...).</summary>
+    public static IEnumerable<string> Names => typeof(ScriptLibrary).Assembly.GetManifestResourceNames()
+        .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && n.EndsWith(".lua", StringComparison.Ordinal))
+        .Select(n => n[Prefix.Length..^".lua".Length])
+        .Order(StringComparer.Ordinal);
+
+    public static string Source(string name)
     {
-        using var stream = typeof(ScriptLibrary).Assembly.GetManifestResourceStream("GameShell.lua." + name + ".lua")
+        using var stream = typeof(ScriptLibrary).Assembly.GetManifestResourceStream(Prefix + name + ".lua")
             ?? throw new InvalidOperationException($"the host carries no Lua library '{name}'");
         using var reader = new StreamReader(stream);
-        lua.DoString(reader.ReadToEnd(), "@" + name + ".lua");
+        return reader.ReadToEnd();
     }
+
+    internal static void Run(LuaState lua, string name) => lua.DoString(Source(name), "@" + name + ".lua");
 }

@@ -38,6 +38,7 @@ end
 ---@field magnitude number
 ---@field sqrMagnitude number
 ---@field normalized Vector2
+---@field zero Vector2 a new value, also one, up, down, left, right
 ---@operator add(Vector2): Vector2
 ---@operator sub(Vector2): Vector2
 ---@operator mul(number): Vector2
@@ -154,6 +155,7 @@ function V2.Clone(self) return v2(self.x, self.y) end
 ---@field magnitude number
 ---@field sqrMagnitude number
 ---@field normalized Vector3
+---@field zero Vector3 a new value, also one, up, down, left, right, forward, back
 ---@operator add(Vector3): Vector3
 ---@operator sub(Vector3): Vector3
 ---@operator mul(number): Vector3
@@ -298,6 +300,7 @@ function V3.Clone(self) return v3(self.x, self.y, self.z) end
 ---@field magnitude number
 ---@field sqrMagnitude number
 ---@field normalized Vector4
+---@field zero Vector4 a new value, also one
 ---@operator add(Vector4): Vector4
 ---@operator sub(Vector4): Vector4
 ---@operator mul(number): Vector4
@@ -356,6 +359,8 @@ end
 ---@field g number
 ---@field b number
 ---@field a number
+---@field grayscale number
+---@field red Color a new value, also green, blue, white, black, yellow, cyan, magenta, gray, grey, clear
 ---@operator add(Color): Color
 ---@operator sub(Color): Color
 ---@operator mul(number|Color): Color
@@ -422,6 +427,7 @@ end
 ---@field z number
 ---@field w number
 ---@field eulerAngles Vector3 degrees
+---@field identity Quaternion a new value
 ---@operator mul(Quaternion|Vector3): Quaternion|Vector3
 local Qget, Qstatic = {}, {}
 local Q = kind("Quaternion", Qget, Qstatic)
@@ -553,6 +559,9 @@ end
 ---@field center Vector2
 ---@field size Vector2
 ---@field position Vector2
+---@field min Vector2
+---@field max Vector2
+---@field zero Rect a new value
 local Rget, Rstatic = {}, {}
 local R = kind("Rect", Rget, Rstatic)
 Rect = R
