@@ -109,8 +109,8 @@ public sealed class Tweener
         return this;
     }
 
-    /// <summary>Runs once, after the end value is written.</summary>
-    public Tweener OnComplete(Action callback)
+    /// <summary>Runs once, after the end value is written; null takes the callback away.</summary>
+    public Tweener OnComplete(Action? callback)
     {
         onComplete = callback;
         return this;
@@ -132,7 +132,7 @@ public sealed class Tweener
         isActive = false;
         if (TargetGone)
             return;
-        Write(1f);
+        Write(to);
         onComplete?.Invoke();
     }
 
@@ -163,15 +163,12 @@ public sealed class Tweener
             Complete();
             return false;
         }
-        Write(EaseCurves.Evaluate(ease, moving / duration));
+        Write(Vector3.LerpUnclamped(from, to, EaseCurves.Evaluate(ease, moving / duration)));
         return true;
     }
 
-    private void Write(float progress)
+    private void Write(Vector3 value)
     {
-        var value = Vector3.LerpUnclamped(from, to, progress);
-        if (progress >= 1f)
-            value = to;
         if (snapping)
             value = new Vector3(MathF.Round(value.x), MathF.Round(value.y), MathF.Round(value.z));
         if (floatSetter is not null)
