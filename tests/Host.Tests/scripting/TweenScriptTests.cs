@@ -94,6 +94,23 @@ public sealed class TweenScriptTests : IDisposable
     }
 
     [Fact]
+    public void Running_script_tweens_allocate_nothing_per_frame()
+    {
+        world.Run("""
+            Tween.Value(0, 1, 100, function(v) seen = v end)
+            Tween.Move(thing.transform, Vector3(100, 0, 0), 100)
+            Tween.Fade(thing:GetComponent('Image'), 0, 100)
+            """);
+        world.Frames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(world.Get<float>("seen") > 0f);
+    }
+
+    [Fact]
     public void A_tween_of_a_destroyed_object_stops_quietly()
     {
         world.Run("""
