@@ -1,6 +1,37 @@
 ---@meta
 -- The GameShell scripting surface, for editors. Written by `gameshell api`; do not edit.
 
+---@class Task
+Task = {}
+
+--- Runs fn(...) as a task of owner (a GameObject or Component) until it returns, fails, is stopped, or its owner goes.
+---@param owner GameObject|Component
+---@param fn function
+---@param ... any
+---@return LuaTask
+function Task.Start(owner, fn, ...) end
+
+--- Waits this many seconds of game time (scaled by the time scale).
+---@param seconds number
+function Task.Wait(seconds) end
+
+--- Waits this many seconds of real time, whatever the time scale.
+---@param seconds number
+function Task.WaitRealtime(seconds) end
+
+--- Waits for the next frame.
+function Task.NextFrame() end
+
+--- Waits until this frame has been drawn.
+function Task.EndOfFrame() end
+
+--- Fetches a URL; returns text, bytes, nil, or nil, nil, error.
+---@param url string
+---@return string? text
+---@return string? bytes
+---@return string? error
+function Task.Fetch(url) end
+
 ---@class Vector2
 ---@field x number
 ---@field y number
@@ -803,6 +834,20 @@ function DFAKeyWordSearcher:Search(...) end
 ---@param ... any
 function DFAKeyWordSearcher.New(...) end
 
+---@enum Ease
+Ease = {
+  Linear = 0,
+  InQuad = 1,
+  OutQuad = 2,
+  InOutQuad = 3,
+  OutCubic = 4,
+  InCubic = 5,
+  InOutCubic = 6,
+  InBack = 7,
+  OutBack = 8,
+  InOutBack = 9,
+}
+
 ---@class EffectUpdateModeTool
 EffectUpdateModeTool = {}
 
@@ -1106,6 +1151,12 @@ function Loading:ShowLoadingWithoutProgress(...) end
 
 ---@param ... any
 function Loading:ShowWithText(...) end
+
+---@class LuaTask
+---@field isRunning boolean
+LuaTask = {}
+
+function LuaTask:Stop() end
 
 ---@enum MoveDirType
 MoveDirType = {
@@ -1632,6 +1683,74 @@ function Transform:TransformPoint(point) end
 ---@param translation Vector3
 ---@overload fun(self: Transform, translation: Vector3, relativeTo: Space)
 function Transform:Translate(translation) end
+
+---@class Tween
+Tween = {}
+
+---@param graphic Graphic
+---@param endValue number
+---@param duration number
+---@return Tweener
+function Tween.Fade(graphic, endValue, duration) end
+
+---@param transform Transform
+---@param endValue Vector3
+---@param duration number
+---@return Tweener
+function Tween.LocalMove(transform, endValue, duration) end
+
+---@param transform Transform
+---@param endValue Vector3
+---@param duration number
+---@return Tweener
+function Tween.Move(transform, endValue, duration) end
+
+---@param transform Transform
+---@param endValue Vector3
+---@param duration number
+---@return Tweener
+function Tween.Rotate(transform, endValue, duration) end
+
+---@param transform Transform
+---@param endValue Vector3
+---@param duration number
+---@return Tweener
+function Tween.Scale(transform, endValue, duration) end
+
+---@param from number
+---@param to number
+---@param duration number
+---@param setter fun(obj: number)
+---@return Tweener
+function Tween.Value(from, to, duration, setter) end
+
+---@class Tweener
+---@field delay number
+---@field duration number
+---@field ease Ease
+---@field isActive boolean
+Tweener = {}
+
+function Tweener:Complete() end
+
+---@overload fun(self: Tweener, complete: boolean)
+function Tweener:Kill() end
+
+---@param callback fun()?
+---@return Tweener
+function Tweener:OnComplete(callback) end
+
+---@param seconds number
+---@return Tweener
+function Tweener:SetDelay(seconds) end
+
+---@param ease Ease
+---@return Tweener
+function Tweener:SetEase(ease) end
+
+---@param snapping boolean
+---@return Tweener
+function Tweener:SetSnapping(snapping) end
 
 ---@class UIEvent
 UIEvent = {}

@@ -29,6 +29,8 @@ public static class HostBindings
         GameShell.assets.AssetBindings.Register(lua);
         RegisterUi(lua);
         RegisterHelpers(lua);
+        TweenBindings.Register(lua);
+        TaskBindings.Register(lua);
         lua.Register<GameManager>(nameof(GameManager), b => b
             .Method(nameof(GameManager.StartGame), m => m.StartGame())
             .Method(nameof(GameManager.OnResourceInited), m => m.OnResourceInited()));

@@ -33,7 +33,10 @@ public sealed class ScriptApiWriter
         return new Dictionary<string, string> { [MarkdownFile] = writer.Markdown(), [AnnotationFile] = writer.Annotations() };
     }
 
-    private IEnumerable<ScriptTypeInfo> Sorted => _lua.Types.OrderBy(t => t.Name, StringComparer.Ordinal);
+    /// <summary>The registered names scripts can still reach (a library may take its host table out of the globals).</summary>
+    private IEnumerable<ScriptTypeInfo> Sorted => _lua.Types
+        .Where(t => _lua.DoString($"return {t.Name.Split('.')[0]} ~= nil") is [true])
+        .OrderBy(t => t.Name, StringComparer.Ordinal);
 
     public string Markdown()
     {
@@ -63,6 +66,20 @@ public sealed class ScriptApiWriter
                 md.Append("- `").Append(f.Signature).Append("`\n");
             md.Append('\n');
         }
+        var valueNames = _lua.Values.Select(v => v.Name).ToHashSet();
+        foreach (var library in _libraries)
+            foreach (var name in library.Classes.Where(c => !valueNames.Contains(c)))
+            {
+                md.Append("## ").Append(name).Append("\n\n");
+                foreach (var f in library.Functions.Where(f => f.Owner == name))
+                {
+                    md.Append("- `").Append(f.Signature).Append('`');
+                    var summary = f.Annotations.FirstOrDefault(a => a.StartsWith("--- ", StringComparison.Ordinal));
+                    if (summary is not null) md.Append(": ").Append(summary[4..]);
+                    md.Append('\n');
+                }
+                md.Append('\n');
+            }
         md.Append("## Types\n\n");
         foreach (var type in Sorted)
         {

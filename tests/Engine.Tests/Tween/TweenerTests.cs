@@ -17,6 +17,11 @@ public class TweenerTests
     [InlineData(Ease.OutQuad, 0.4375f)]
     [InlineData(Ease.InOutQuad, 0.125f)]
     [InlineData(Ease.OutCubic, 0.578125f)]
+    [InlineData(Ease.InCubic, 0.015625f)]
+    [InlineData(Ease.InOutCubic, 0.0625f)]
+    [InlineData(Ease.InBack, -0.0641366f)]
+    [InlineData(Ease.OutBack, 0.8174097f)]
+    [InlineData(Ease.InOutBack, -0.0996818f)]
     public void A_tween_eases_from_start_to_end_over_its_duration_and_then_completes_once(Ease ease, float atQuarter)
     {
         var completions = 0;
@@ -121,8 +126,24 @@ public class TweenerTests
     }
 
     [Fact]
-    public void A_negative_duration_is_refused()
+    public void A_delayed_tween_writes_nothing_until_its_delay_is_over_then_starts_from_the_value_it_finds()
+    {
+        var value = 10f;
+        var tween = Tweener.To(() => value, v => { value = v; written.Add(v); }, 20f, 0.2f).SetEase(Ease.Linear).SetDelay(0.25f);
+        Frames(2);
+        Assert.Empty(written);
+        value = 16f;
+
+        Frames(3);
+
+        Assert.Equal([17f, 19f, 20f], written.Select(v => MathF.Round(v, 3)));
+        Assert.False(tween.isActive);
+    }
+
+    [Fact]
+    public void A_negative_duration_or_delay_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Tweener.To(0f, 1f, -1f, written.Add));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweener.To(0f, 1f, 1f, written.Add).SetDelay(-0.5f));
     }
 }

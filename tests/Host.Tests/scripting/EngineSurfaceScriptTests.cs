@@ -110,7 +110,7 @@ public sealed class EngineSurfaceScriptTests : IDisposable
         world.Run("first = Time.frameCount GameObject('Timer')");
         world.Frame(3);
         Assert.Equal(3L, world.Run("return Time.frameCount - first"));
-        Assert.Equal(ScriptWorld.FrameTime, (double)world.Run("return Time.deltaTime")!, 5);
+        Assert.Equal(world.FrameTime, (double)world.Run("return Time.deltaTime")!, 5);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class EngineSurfaceScriptTests : IDisposable
         world.Run("scroll.verticalNormalizedPosition = 0");
         world.Frame();
         Assert.Equal("0.0", world.Run("return seen[#seen]"));
-        Assert.Contains(world.CallbackErrors, e => e.LuaMessage.Contains("listener broke") && e.LuaTraceback.Contains("[string"));
+        Assert.Contains(world.CallbackErrors, e => e.LuaMessage.Contains("listener broke") && e.LuaMessage.StartsWith("game.lua:"));
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.UI;
+
+namespace GameShell.Engine.Tween;
+
+/// <summary>
+/// The everyday tweens of scene objects. Each starts from the object's value when it starts moving and stops quietly
+/// when the object is destroyed.
+/// </summary>
+public static class Tweens
+{
+    public static Tweener Move(Transform transform, Vector3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweener.To(() => transform.position, v => transform.position = v, endValue, duration, transform);
+    }
+
+    public static Tweener LocalMove(Transform transform, Vector3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweener.To(() => transform.localPosition, v => transform.localPosition = v, endValue, duration, transform);
+    }
+
+    public static Tweener Scale(Transform transform, Vector3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweener.To(() => transform.localScale, v => transform.localScale = v, endValue, duration, transform);
+    }
+
+    /// <summary>Turns the world rotation to the euler angles <paramref name="endValue"/>, angle by angle as given.</summary>
+    public static Tweener Rotate(Transform transform, Vector3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweener.To(() => transform.eulerAngles, v => transform.eulerAngles = v, endValue, duration, transform);
+    }
+
+    /// <summary>Fades the graphic's colour alpha to <paramref name="endValue"/>, leaving its red, green and blue alone.</summary>
+    public static Tweener Fade(Graphic graphic, float endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        return Tweener.To(() => graphic.color.a, a =>
+        {
+            var color = graphic.color;
+            color.a = a;
+            graphic.color = color;
+        }, endValue, duration, graphic);
+    }
+}
