@@ -31,8 +31,7 @@ public static class KeyNames
         Index.TryGetValue(name, out var key)
             ? key
             : throw new ArgumentException(
-                $"there is no key named \"{name}\"; key names are lower-case, such as \"a\", \"1\", \"space\", \"return\", \"left shift\", \"f1\" or \"[1]\" for the keypad",
-                nameof(name));
+                $"there is no key named \"{name}\"; key names are lower-case, such as \"a\", \"1\", \"space\", \"return\", \"left shift\", \"f1\" or \"[1]\" for the keypad");
 
     private static Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> CreateIndex()
     {
