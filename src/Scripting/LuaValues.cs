@@ -230,13 +230,15 @@ internal static unsafe class LuaValues
         return ReadString(L, idx);
     }
 
-    private static byte[]? GetBytes(IntPtr L, int idx, int argument)
+    private static byte[]? GetBytes(IntPtr L, int idx, int argument) =>
+        lua_type(L, idx) <= TypeNil ? null : StringBytes(L, idx, argument).ToArray();
+
+    /// <summary>A string's bytes where Lua keeps them: valid while the string stays on the stack.</summary>
+    public static ReadOnlySpan<byte> StringBytes(IntPtr L, int idx, int argument)
     {
-        var type = lua_type(L, idx);
-        if (type <= TypeNil) return null;
-        if (type != TypeString) throw Mismatch(L, idx, argument, "string");
+        if (lua_type(L, idx) != TypeString) throw Mismatch(L, idx, argument, "string");
         var p = lua_tolstring(L, idx, out var length);
-        return new ReadOnlySpan<byte>(p, checked((int)length)).ToArray();
+        return new ReadOnlySpan<byte>(p, checked((int)length));
     }
 
     public static string ReadString(IntPtr L, int idx)

@@ -35,6 +35,12 @@ public readonly struct ScriptArgs
     /// <summary>Argument <paramref name="argument"/> as T; a value that does not fit is a script error naming it.</summary>
     public T Get<T>(int argument) => LuaValues.Get<T>(_state, _L, _offset + argument, argument);
 
+    /// <summary>
+    /// A string argument's bytes in place, valid until the member returns: for members called every frame that look
+    /// a string up rather than keep it, so the call allocates nothing.
+    /// </summary>
+    public ReadOnlySpan<byte> GetStringBytes(int argument) => LuaValues.StringBytes(_L, _offset + argument, argument);
+
     /// <summary>Whether argument <paramref name="argument"/> would be accepted as T (for telling overloads apart).</summary>
     public bool Is<T>(int argument) => LuaValues.Is<T>(_state, _L, _offset + argument);
 

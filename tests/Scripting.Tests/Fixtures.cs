@@ -132,6 +132,7 @@ public static class TestState
             b.Function("ByteCount", (byte[] b) => b.Length);
             b.Function("Utf8", (string s) => Encoding.UTF8.GetByteCount(s));
             b.Function("Hex", (byte[] b) => Convert.ToHexString(b));
+            b.Function("HexInPlace", 1, a => a.Return(Convert.ToHexString(a.GetStringBytes(1))));
             b.Function("Paint", (Node n, Shade s) => n.Shade = s);
             b.Function("Pass", (object? o) => o);
             b.Function("Count", -1, a => a.Return(a.Count));

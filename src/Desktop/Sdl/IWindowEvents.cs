@@ -13,8 +13,15 @@ internal interface IWindowEvents
 
     void PointerMoved((float X, float Y) position);
 
-    void PointerButton((float X, float Y) position, bool down);
+    /// <summary>A mouse button went down or up: 0 left, 1 right, 2 middle.</summary>
+    void PointerButton((float X, float Y) position, int button, bool down);
 
     /// <summary>The wheel turned: positive y away from the user, positive x to the right.</summary>
     void Scrolled(float x, float y);
+
+    /// <summary>A key went down or up, by the engine's key name; held-key repeats are not reported.</summary>
+    void Key(string name, bool down);
+
+    /// <summary>Text was typed (composed, so one event may carry several characters).</summary>
+    void TextTyped(string text);
 }

@@ -5,8 +5,9 @@ using static SDL.SDL3;
 namespace GameShell.Desktop.Sdl;
 
 /// <summary>
-/// The desktop window and its renderer. Turns window events into what the engine understands: the mouse as one
-/// touch, focus and minimise as focus and pause notices, closing as the quit notice.
+/// The desktop window and its renderer. Turns window events into what the engine understands: the mouse (its left
+/// button as one touch), keys by name and typed text, focus and minimise as focus and pause notices, closing as the
+/// quit notice.
 /// </summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
@@ -55,6 +56,9 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return null;
         }
+        // Typed text (composed by the system's input method, so Chinese too) arrives only while text input is on.
+        if (!SDL_StartTextInput(window))
+            Log.Warning($"no text input in the window: {SDL_GetError()}");
         return new SdlWindow(window, renderer);
     }
 
@@ -89,14 +93,19 @@ internal sealed unsafe class SdlWindow : IDisposable
                 case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                     handler.PointerMoved(ToPixels(e.motion.x, e.motion.y));
                     break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
-                    handler.PointerButton(ToPixels(e.button.x, e.button.y), true);
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
-                    handler.PointerButton(ToPixels(e.button.x, e.button.y), false);
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                    when EngineButton(e.button.button) is var button and >= 0:
+                    handler.PointerButton(ToPixels(e.button.x, e.button.y), button, e.button.down);
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                     handler.Scrolled(e.wheel.x, e.wheel.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                    when !e.key.repeat && SdlKeys.Name(e.key.key) is { } name:
+                    handler.Key(name, e.key.down);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT when e.text.GetText() is { Length: > 0 } text:
+                    handler.TextTyped(text);
                     break;
             }
         }
@@ -109,6 +118,15 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_DestroyWindow(_window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
+
+    /// <summary>SDL's button number to the engine's (0 left, 1 right, 2 middle); -1 for the others.</summary>
+    private static int EngineButton(byte button) => button switch
+    {
+        (byte)SDL_BUTTON_LEFT => 0,
+        (byte)SDL_BUTTON_RIGHT => 1,
+        (byte)SDL_BUTTON_MIDDLE => 2,
+        _ => -1,
+    };
 
     /// <summary>Window coordinates to drawable pixels, bottom-left origin as the engine's screen space has it.</summary>
     private (float X, float Y) ToPixels(float x, float y)

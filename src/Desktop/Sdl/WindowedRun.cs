@@ -8,9 +8,9 @@ using GameShell.Engine.UI;
 namespace GameShell.Desktop.Sdl;
 
 /// <summary>
-/// Runs the player in the window: window events become pointer input and application notices, every frame is
-/// drawn, and the loop is paced to the target frame rate. With a frame count it runs on a manual clock instead and
-/// can save the last frame as a PNG (under SDL_VIDEO_DRIVER=offscreen this needs no display).
+/// Runs the player in the window: window events become mouse, key and text input and application notices, every
+/// frame is drawn, and the loop is paced to the target frame rate. With a frame count it runs on a manual clock
+/// instead and can save the last frame as a PNG (under SDL_VIDEO_DRIVER=offscreen this needs no display).
 /// </summary>
 internal sealed class WindowedRun : IWindowEvents
 {
@@ -56,9 +56,14 @@ internal sealed class WindowedRun : IWindowEvents
 
     public void PointerMoved((float X, float Y) position) => Input.QueuePointerMove(new Vector2(position.X, position.Y));
 
-    public void PointerButton((float X, float Y) position, bool down) => Input.QueuePointerButton(new Vector2(position.X, position.Y), down);
+    public void PointerButton((float X, float Y) position, int button, bool down) =>
+        Input.QueuePointerButton(new Vector2(position.X, position.Y), down, button);
 
     public void Scrolled(float x, float y) => Input.QueueScroll(new Vector2(x, y));
+
+    public void Key(string name, bool down) => Input.QueueKey(name, down);
+
+    public void TextTyped(string text) => Input.QueueText(text);
 
     private int RunFrames(SdlWindow window, Player player, int count, string? screenshotPath)
     {

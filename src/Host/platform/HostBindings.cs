@@ -18,6 +18,7 @@ public static class HostBindings
 {
     public static void Register(LuaState lua)
     {
+        InputBindings.Register(lua);
         RegisterEngineTypes(lua);
         RegisterSettings(lua);
         RegisterUtil(lua);

@@ -30,6 +30,22 @@ public class EventSystemTests
         Assert.Equal(["button.Enter", "button.Down", "button.Up", "button.Click", "button.Exit"], log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_right_and_middle_buttons_neither_press_nor_click_the_ui(int button)
+    {
+        Button("button", world.CanvasRect, 0f, 0f, 100f);
+
+        world.MoveTo(640f, 360f);
+        Input.QueuePointerButton(new Vector2(640f, 360f), true, button);
+        world.Frame();
+        Input.QueuePointerButton(new Vector2(640f, 360f), false, button);
+        world.Frame();
+
+        Assert.Equal(["button.Enter"], log);
+    }
+
     [Fact]
     public void Releasing_elsewhere_is_no_click()
     {
