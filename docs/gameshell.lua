@@ -1053,6 +1053,36 @@ function InlieText:OnPointerClick(...) end
 ---@param ... any
 function InlieText:SetVerticesDirty(...) end
 
+---@class Input
+---@field anyKey boolean
+---@field anyKeyDown boolean
+---@field inputString string
+---@field mousePosition Vector3
+---@field mouseScrollDelta Vector2
+---@field touchCount integer
+Input = {}
+
+---@param ... any
+function Input.GetKey(...) end
+
+---@param ... any
+function Input.GetKeyDown(...) end
+
+---@param ... any
+function Input.GetKeyUp(...) end
+
+---@param button integer
+---@return boolean
+function Input.GetMouseButton(button) end
+
+---@param button integer
+---@return boolean
+function Input.GetMouseButtonDown(button) end
+
+---@param button integer
+---@return boolean
+function Input.GetMouseButtonUp(button) end
+
 ---@enum ItemState
 ItemState = {
   NON = 0,

@@ -97,8 +97,8 @@ public class ValueTests
     [InlineData("return Sample.HexInPlace(string.char(0, 128, 255, 0))", "0080FF00")]
     [InlineData("return Sample.HexInPlace('中')", "E4B8AD")]
     [InlineData("return Sample.HexInPlace('')", "")]
-    [InlineData("return select(2, pcall(Sample.HexInPlace, 12))", "bad argument #1 to 'HexInPlace' (string expected, got number)")]
-    [InlineData("return select(2, pcall(Sample.HexInPlace, nil))", "bad argument #1 to 'HexInPlace' (string expected, got nil)")]
+    [InlineData("return select(2, pcall(Sample.HexInPlace, 12))", "bad argument #1 to 'Sample.HexInPlace' (string expected, got number)")]
+    [InlineData("return select(2, pcall(Sample.HexInPlace, nil))", "bad argument #1 to 'Sample.HexInPlace' (string expected, got nil)")]
     public void StringBytesReadInPlaceAreExactAndOnlyStringsGiveThem(string code, string expected)
     {
         using var state = TestState.Create();

@@ -117,19 +117,20 @@ public sealed class InputScriptTests : IDisposable
     {
         var message = (string)lua.DoString($"local ok, message = pcall(function() return Input.{call} end); return message")[0]!;
 
-        Assert.Contains($"bad argument #1 to '{call[..call.IndexOf('(')]}'", message);
+        Assert.Contains($"bad argument #1 to 'Input.{call[..call.IndexOf('(')]}'", message);
         Assert.Contains(detail, message);
     }
 
     [Fact]
-    public void An_idle_frame_whose_script_polls_keys_buttons_and_text_allocates_nothing()
+    public void An_idle_frame_whose_script_polls_keys_buttons_text_and_the_pointer_allocates_nothing()
     {
         lua.DoString("""
             polls = 0
             function Update()
                 if not Input.GetKey("space") and not Input.GetKeyDown("left ctrl") and not Input.GetKeyUp("f12")
                     and not Input.anyKey and not Input.anyKeyDown and Input.inputString == ""
-                    and not Input.GetMouseButton(1) and not Input.GetMouseButtonUp(0) and Input.touchCount == 0 then
+                    and not Input.GetMouseButton(1) and not Input.GetMouseButtonUp(0) and Input.touchCount == 0
+                    and Input.mousePosition.x >= 0 and Input.mouseScrollDelta.y == 0 then
                     polls = polls + 1
                 end
             end
