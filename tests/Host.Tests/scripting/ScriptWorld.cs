@@ -26,6 +26,7 @@ public sealed class ScriptWorld : IDisposable
         Player = new Player(new ManualClock(), new FrameRenderer(new HeadlessRenderBackend(1280, 720)));
         Thing = new GameObject("thing");
         Image = Thing.AddComponent<Image>();
+        HostComponents.Register();
         Lua = new LuaState(new LuaStateOptions { CallbackError = CallbackErrors.Add });
         HostBindings.Register(Lua);
         Lua.DoString("thing = GameObject.Find('thing')");
