@@ -44,6 +44,37 @@ public sealed class ListScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_item_callback_ends_alone_and_its_item_still_takes_its_row()
+    {
+        var errors = new List<LuaScriptException>();
+        using var reporting = new LuaState(new LuaStateOptions { CallbackError = errors.Add });
+        HostBindings.Register(reporting);
+        var list = world.Viewport.gameObject.AddComponent<UIWarpContent>();
+        list.scrollRect = world.Scroll;
+        list.content = world.Content;
+        list.goItemPrefab = world.Template;
+        reporting.SetGlobal("list", list);
+
+        reporting.DoString("""
+            list.arrangement = Arrangement.Vertical
+            list.viewCount = 3
+            list.onInitializeItem = function(go, index) if index == 1 then error("bad row") end end
+            list:Init()
+            for i = 0, 3 do
+              list:AddWarpContentDataItem(i, 40)
+              list:AddItem(i)
+            end
+            """, "@rows.lua");
+        world.Frame();
+
+        var row = world.Content.Find(ItemNames.Of(1))!;
+        Assert.Equal(list.GetLocalPositionByIndex(1), row.localPosition);
+        Assert.NotEqual(list.GetLocalPositionByIndex(0), row.localPosition);
+        var error = Assert.Single(errors);
+        Assert.StartsWith("rows.lua:3: bad row", error.LuaMessage);
+    }
+
+    [Fact]
     public void A_script_places_points_on_a_scroll_view_and_hears_their_indices()
     {
         var view = world.Viewport.gameObject.AddComponent<UIScrollView>();
