@@ -1,4 +1,4 @@
-namespace Tools.Tests;
+namespace TestSupport;
 
 /// <summary>The checkout the tests run from: the folder above them that holds GameShell.sln.</summary>
 public static class RepositoryFolder
