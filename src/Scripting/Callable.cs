@@ -53,7 +53,11 @@ internal sealed class Callable
         var overloads = _overloads;
         if (IsInstance && !args.HasSelf) throw args.NoSelf("object");
         if (overloads.Length == 1) return overloads[0].Call(args);
-        // The one overload of this argument count runs even when the kinds do not fit, so its error names the argument.
+        // First an overload whose number kinds fit exactly (an integer for an integer, a float for a float), then
+        // one that takes the numbers as they are; the one overload of this argument count runs even when the kinds
+        // do not fit, so its error names the argument.
+        var exact = Find(overloads, args, exactNumbers: true);
+        if (exact >= 0) return overloads[exact].Call(args);
         var sameCount = -1;
         for (var i = 0; i < overloads.Length; i++)
         {
@@ -65,5 +69,22 @@ internal sealed class Callable
         foreach (var o in overloads)
             if (o.Arity == AnyCount && (o.Accepts is null || o.Accepts(args))) return o.Call(args);
         throw new ScriptArgumentException(-1, $"no overload of '{QualifiedName}' takes these {args.Count} arguments");
+    }
+
+    private static int Find(Overload[] overloads, ScriptArgs args, bool exactNumbers)
+    {
+        var state = args.State;
+        state.ExactNumbers = exactNumbers;
+        try
+        {
+            for (var i = 0; i < overloads.Length; i++)
+                if (overloads[i].Arity == args.Count && (overloads[i].Accepts is null || overloads[i].Accepts!(args)))
+                    return i;
+            return -1;
+        }
+        finally
+        {
+            state.ExactNumbers = false;
+        }
     }
 }

@@ -91,6 +91,9 @@ public sealed unsafe class LuaState : IDisposable
 
     internal Action<LuaScriptException>? CallbackError { get; }
 
+    /// <summary>While overloads are matched exactly, a float parameter refuses an integer argument.</summary>
+    internal bool ExactNumbers { get; set; }
+
     internal ObjectTable Objects { get; }
 
     internal BindingTable Bindings { get; }

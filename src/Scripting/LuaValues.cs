@@ -158,7 +158,8 @@ internal static unsafe class LuaValues
     public static bool Is<T>(LuaState state, IntPtr L, int idx)
     {
         var type = lua_type(L, idx);
-        if (typeof(T) == typeof(double) || typeof(T) == typeof(float)) return type == TypeNumber;
+        if (typeof(T) == typeof(double) || typeof(T) == typeof(float))
+            return type == TypeNumber && (!state.ExactNumbers || lua_isinteger(L, idx) == 0);
         if (typeof(T) == typeof(int) || typeof(T) == typeof(long) || typeof(T) == typeof(short) ||
             typeof(T) == typeof(byte) || typeof(T) == typeof(sbyte) || typeof(T) == typeof(ushort) ||
             typeof(T) == typeof(uint) || typeof(T) == typeof(ulong))

@@ -120,6 +120,9 @@ public static class TestState
             b.Function("Words", () => new[] { "a", "b" });
             b.Function("Maybe", (int? n) => n is { } v ? v * 2 : -1);
             b.Function("Add", (double x, double y) => Sample.Add(x, y));
+            // The float form first: the number kinds still decide, not the order.
+            b.Function("Pick", (double x, double y) => "float");
+            b.Function("Pick", (int x, int y) => "integer");
             b.Function("Fail", (string message) => Sample.Fail(message));
             b.Function("Int", (int v) => v);
             b.Function("Long", (long v) => v);

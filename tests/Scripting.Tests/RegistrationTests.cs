@@ -13,6 +13,10 @@ public class RegistrationTests
     [InlineData("local c = Counter.New() c:Add('y') return c.Last", "text:y")]
     [InlineData("return Sample.Count(1, nil, 'x', {})", 4L)]
     [InlineData("return Sample.Count()", 0L)]
+    [InlineData("return Sample.Pick(1, 2)", "integer")]
+    [InlineData("return Sample.Pick(0.0, 1.0)", "float")]
+    [InlineData("return Sample.Pick(1, 2.5)", "float")]
+    [InlineData("return Sample.Pick(2 ^ 2, 3)", "float")]
     public void OverloadsAreToldApartByArgumentCountAndKind(string code, object expected)
     {
         using var state = TestState.Create();
