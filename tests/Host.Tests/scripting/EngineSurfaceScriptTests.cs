@@ -1,4 +1,6 @@
+using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.services;
 using Host.Tests.startup;
 
 namespace Host.Tests.scripting;
@@ -111,6 +113,20 @@ public sealed class EngineSurfaceScriptTests : IDisposable
         world.Frame(3);
         Assert.Equal(3L, world.Run("return Time.frameCount - first"));
         Assert.Equal(world.FrameTime, (double)world.Run("return Time.deltaTime")!, 5);
+    }
+
+    [Fact]
+    public void A_script_finds_the_voice_chat_on_its_sdk_object()
+    {
+        var sdkRoot = new GameObject("SdkRoot");
+        var voiceSdk = new GameObject("VoiceSdk");
+        voiceSdk.transform.SetParent(sdkRoot.transform);
+        voiceSdk.AddComponent<VoiceChat>();
+
+        Assert.Equal(true, world.Run("""
+            local voice = GameObject.Find("SdkRoot/VoiceSdk"):GetComponent("VoiceChat")
+            return voice ~= nil and voice.gameObject.name == "VoiceSdk" and type(voice.Init) == "function"
+            """));
     }
 
     [Fact]
