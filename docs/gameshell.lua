@@ -1357,6 +1357,20 @@ PreloadConfirm = {}
 ---@field instance nil
 PreloadTip = {}
 
+---@class RaycastResult
+---@field depth integer
+---@field distance number
+---@field gameObject GameObject
+---@field isValid boolean
+---@field screenPosition Vector2
+---@field sortingOrder integer
+---@field worldPosition Vector3
+RaycastResult = {}
+
+---@class RaycastResultList
+---@field Count integer
+RaycastResultList = {}
+
 ---@class RectTransform : Transform
 ---@field anchorMax Vector2
 ---@field anchorMin Vector2

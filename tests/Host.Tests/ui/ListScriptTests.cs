@@ -1,3 +1,4 @@
+using GameShell.Engine.Core;
 using GameShell.platform;
 using GameShell.Scripting;
 using GameShell.ui;
@@ -41,6 +42,29 @@ public sealed class ListScriptTests : IDisposable
         Assert.Equal("00=0 01=1 02=2 03=3 04=4", lua.DoString("return table.concat(bound, ' ')")[0]);
         Assert.True((bool)lua.DoString("return list:IsItemShow(4)")[0]!);
         Assert.Equal(400L, lua.DoString("return WarpContentDataItem(400).Length")[0]);
+    }
+
+    [Theory]
+    [InlineData(typeof(UIWarpContent), "list.arrangement = Arrangement.Vertical list:Init() list:AddWarpContentDataItem(0, 40) return list:GetSizeDeltaByIndex(0).y", 40.0)]
+    [InlineData(typeof(UIRectContent), "list:Init(4) list:onValueChanged(Vector2(0, 1)) return list.displayLine", -1L)]
+    [InlineData(typeof(UIScrollView), "list:Init({ Vector3(10, -10, 0) }) list:onValueChanged(Vector2.zero) return list.content.childCount", 1L)]
+    public void A_script_passes_and_reads_2_vectors_on_the_lists_it_finds(Type type, string code, object expected)
+    {
+        var found = world.Viewport.gameObject.AddComponent(type);
+        switch (found)
+        {
+            case UIWarpContent warp:
+                (warp.scrollRect, warp.content, warp.goItemPrefab) = (world.Scroll, world.Content, world.Template);
+                break;
+            case UIRectContent rect:
+                (rect.scrollRect, rect.content, rect.goItemPrefab) = (world.Scroll, world.Content, world.Template);
+                break;
+            case UIScrollView view:
+                (view.scrollRect, view.content, view.goItemPrefab) = (world.Scroll, world.Content, world.Template);
+                break;
+        }
+
+        Assert.Equal(expected, lua.DoString($"local list = GameObject.Find('Canvas/Viewport'):GetComponent('{type.Name}') " + code)[0]);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using GameShell.Engine.Core;
+using GameShell.Engine.UI;
 using GameShell.platform;
 using GameShell.Scripting;
 using GameShell.ui;
@@ -44,4 +46,41 @@ public class ListenerScriptTests : IDisposable
         Assert.NotNull(EventDragListener.Get(world.Button).onBeginDrag);
         Assert.Equal(false, lua.DoString("return began == true")[0]);
     }
+
+    [Fact]
+    public void A_script_drag_listener_reads_where_the_pointer_is_and_how_far_it_moved()
+    {
+        lua.DoString("""
+            moves = {}
+            local target = GameObject.Find("Canvas/Button")
+            local listener = EventDragListener.Get(target)
+            listener.onBeginDrag = function(data) moves[#moves + 1] = "begin " .. data.position.x end
+            listener.onDrag = function(data) moves[#moves + 1] = string.format("drag %.0f,%.0f", data.delta.x, data.delta.y) end
+            listener.onEndDrag = function(data) moves[#moves + 1] = "end " .. data.position.x end
+            """);
+
+        world.Pointer(640f, 360f, pressed: true);
+        for (var step = 1; step <= 3; step++)
+        {
+            Input.QueuePointerMove(new Vector2(640f + 20f * step, 360f + 5f * step));
+            world.Frames(1);
+        }
+        world.Pointer(700f, 375f, pressed: false);
+
+        var moves = (string)lua.DoString("return table.concat(moves, ' / ')")[0]!;
+        Assert.StartsWith("begin ", moves);
+        Assert.Contains("drag 20,5", moves);
+        Assert.EndsWith("end 700.0", moves);
+    }
+
+    [Fact]
+    public void A_script_asks_which_ui_objects_are_under_a_point()
+    {
+        Assert.Equal("Button 0", lua.DoString("""
+            local hits = EventTriggerListener.GetPointerOverUIObject(Vector2(640, 360))
+            local misses = EventTriggerListener.GetPointerOverUIObject({ x = 5, y = 5 })
+            return hits[0].gameObject.name .. " " .. misses.Count
+            """)[0]);
+    }
+
 }

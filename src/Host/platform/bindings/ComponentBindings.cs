@@ -191,5 +191,16 @@ public static class ComponentBindings
             .Property("pointerDrag", e => e.pointerDrag)
             .Property("used", e => e.used)
             .Method("Use", e => e.Use()));
+        lua.Register<RaycastResult>(nameof(RaycastResult), b => b
+            .Property("gameObject", r => r.gameObject)
+            .Property("isValid", r => r.isValid)
+            .Property("distance", r => r.distance)
+            .Property("depth", r => r.depth)
+            .Property("sortingOrder", r => r.sortingOrder)
+            .Property("screenPosition", r => r.screenPosition)
+            .Property("worldPosition", r => r.worldPosition));
+        lua.Register<List<RaycastResult>>("RaycastResultList", b => b
+            .Property("Count", list => list.Count)
+            .Indexer(static (list, index) => list[checked((int)index)]));
     }
 }

@@ -5,10 +5,11 @@ using GameShell.Engine.UI;
 namespace GameShell.platform;
 
 /// <summary>
-/// Component types by the names scripts use: every registered component type, plus the engine's abstract bases
-/// (so <c>GetComponent("Graphic")</c> finds an image). Nothing else of .NET can be named.
+/// Component types by the names scripts use. A lookup matches a component whose own type has the name, or that is
+/// of a registered component type or engine base by that name (so <c>GetComponent("Graphic")</c> finds an image);
+/// a name that matches nothing finds nothing. Only registered component types can be added.
 /// </summary>
-internal static class ComponentLookup
+internal readonly struct ComponentLookup
 {
     private static readonly Dictionary<string, Type> Bases = new(StringComparer.Ordinal)
     {
@@ -20,36 +21,53 @@ internal static class ComponentLookup
         [nameof(Transform)] = typeof(Transform),
     };
 
-    public static Type Resolve(string typeName) =>
-        Bases.TryGetValue(typeName, out var type) || ComponentTypes.TryResolve(typeName, out type)
-            ? type
-            : throw new ArgumentException($"no component type is named '{typeName}'");
+    private readonly string _name;
+    private readonly Type? _type;
 
-    public static Component? InChildren(GameObject go, string typeName, bool includeInactive)
+    private ComponentLookup(string name)
     {
-        var type = Resolve(typeName);
-        foreach (var c in go.GetComponentsInChildren<Component>(includeInactive))
-            if (type.IsInstanceOfType(c)) return c;
-        return null;
+        _name = name;
+        _type = Bases.TryGetValue(name, out var type) || ComponentTypes.TryResolve(name, out type) ? type : null;
     }
+
+    public static Type Addable(string typeName) =>
+        ComponentTypes.TryResolve(typeName, out var type) ? type : throw new ArgumentException($"no component type is named '{typeName}'");
+
+    public static Component? On(GameObject go, string typeName) => new ComponentLookup(typeName).First(go.GetComponents<Component>());
+
+    public static Component? InChildren(GameObject go, string typeName, bool includeInactive) =>
+        new ComponentLookup(typeName).First(go.GetComponentsInChildren<Component>(includeInactive));
 
     public static Component? InParent(GameObject go, string typeName)
     {
-        var type = Resolve(typeName);
+        var lookup = new ComponentLookup(typeName);
         for (var t = go.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent(type) is { } found) return found;
+            if (lookup.First(t.gameObject.GetComponents<Component>()) is { } found) return found;
         return null;
     }
 
-    public static Component[] All(GameObject go, string? typeName)
+    public static Component[] All(GameObject go, string? typeName) =>
+        typeName is null ? go.GetComponents<Component>() : new ComponentLookup(typeName).Matching(go.GetComponents<Component>());
+
+    public static Component[] AllInChildren(GameObject go, string typeName, bool includeInactive) =>
+        new ComponentLookup(typeName).Matching(go.GetComponentsInChildren<Component>(includeInactive));
+
+    private bool Matches(Component c)
     {
-        var type = typeName is null ? typeof(Component) : Resolve(typeName);
-        return go.GetComponents<Component>().Where(type.IsInstanceOfType).ToArray();
+        var own = c.GetType();
+        return own.Name == _name || own.FullName == _name || (_type is not null && _type.IsInstanceOfType(c));
     }
 
-    public static Component[] AllInChildren(GameObject go, string typeName, bool includeInactive)
+    private Component? First(Component[] components)
     {
-        var type = Resolve(typeName);
-        return go.GetComponentsInChildren<Component>(includeInactive).Where(type.IsInstanceOfType).ToArray();
+        foreach (var c in components)
+            if (Matches(c)) return c;
+        return null;
+    }
+
+    private Component[] Matching(Component[] components)
+    {
+        var lookup = this;
+        return components.Where(c => lookup.Matches(c)).ToArray();
     }
 }

@@ -46,8 +46,8 @@ public static class ObjectBindings
         .Property("activeInHierarchy", go => go.activeInHierarchy)
         .Method<bool>("SetActive", (go, value) => go.SetActive(value))
         .Method<string, bool>("CompareTag", (go, tag) => go.CompareTag(tag))
-        .Method<string, Component>("AddComponent", (go, typeName) => go.AddComponent(ComponentLookup.Resolve(typeName)))
-        .Method<string, Component?>("GetComponent", (go, typeName) => go.GetComponent(ComponentLookup.Resolve(typeName)))
+        .Method<string, Component>("AddComponent", (go, typeName) => go.AddComponent(ComponentLookup.Addable(typeName)))
+        .Method<string, Component?>("GetComponent", (go, typeName) => ComponentLookup.On(go, typeName))
         .Method<string, Component?>("GetComponentInChildren", (go, typeName) => ComponentLookup.InChildren(go, typeName, false))
         .Method<string, bool, Component?>("GetComponentInChildren", (go, typeName, includeInactive) =>
             ComponentLookup.InChildren(go, typeName, includeInactive))
@@ -63,7 +63,7 @@ public static class ObjectBindings
         .Property("transform", c => c.transform)
         .Property("tag", c => c.tag, (c, value) => c.tag = value)
         .Method<string, bool>("CompareTag", (c, tag) => c.CompareTag(tag))
-        .Method<string, Component?>("GetComponent", (c, typeName) => c.gameObject.GetComponent(ComponentLookup.Resolve(typeName)))
+        .Method<string, Component?>("GetComponent", (c, typeName) => ComponentLookup.On(c.gameObject, typeName))
         .Method<string, Component?>("GetComponentInChildren", (c, typeName) => ComponentLookup.InChildren(c.gameObject, typeName, false))
         .Method<string, bool, Component?>("GetComponentInChildren", (c, typeName, includeInactive) =>
             ComponentLookup.InChildren(c.gameObject, typeName, includeInactive))
