@@ -64,10 +64,12 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         {
             model.BaseFullName = type.BaseType is { } b && b.GetAttributes().Any(IsMark) ? Display(b) : "";
             var members = new StringBuilder();
-            foreach (var member in type.GetMembers())
+            foreach (var member in MarkedMembers(type))
             {
-                if (!member.GetAttributes().Any(IsMark)) continue;
-                var problem = DescribeMember(type, member, members);
+                var problem = !SymbolEqualityComparer.Default.Equals(member.ContainingAssembly, type.ContainingAssembly) &&
+                              member.DeclaredAccessibility != Accessibility.Public
+                    ? "a member inherited from another assembly must be public"
+                    : DescribeMember(member.ContainingType, member, members);
                 if (problem is not null)
                     problems.Add((member.Name, problem, member.Locations.FirstOrDefault() ?? Location.None));
             }
@@ -83,6 +85,28 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         model.Problems = problems.Select(p => (p.Item1, p.Item2)).ToImmutableArray();
         model.ProblemLocations = problems.Select(p => p.Item3).ToImmutableArray();
         return model;
+    }
+
+    /// <summary>
+    /// The type's marked members and those of every base class, marked or not: a script name declared nearer the type
+    /// hides the same name further up, and constructors are never inherited.
+    /// </summary>
+    private static IEnumerable<ISymbol> MarkedMembers(INamedTypeSymbol type)
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        for (var declaring = type; declaring is { SpecialType: not SpecialType.System_Object }; declaring = declaring.BaseType)
+        {
+            var own = declaring.GetMembers()
+                .Where(m => m.GetAttributes().Any(IsMark))
+                .Where(m => SymbolEqualityComparer.Default.Equals(declaring, type) || m is not IMethodSymbol { MethodKind: MethodKind.Constructor })
+                .Where(m => !taken.Contains(ScriptName(m) ?? m.Name))
+                .ToList();
+            foreach (var member in own)
+            {
+                taken.Add(ScriptName(member) ?? member.Name);
+                yield return member;
+            }
+        }
     }
 
     /// <summary>Appends the builder call for one marked member; returns why it cannot be exposed, or null.</summary>
@@ -103,10 +127,13 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
                 if (method.IsGenericMethod) return "generic methods are not supported";
                 var target = method.IsStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
                 var builder = method.IsStatic ? "Function" : "Method";
+                var spread = SpreadsResults(method);
+                if (spread && method.ReturnType is not IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Object })
+                    return "only a method returning object[] can spread its results";
                 return AppendOverloads(method, code,
                     (args, returnsVoid) => returnsVoid
                         ? $"{{ {target}.{method.Name}({args}); return 0; }}"
-                        : $"a.Return({target}.{method.Name}({args}))",
+                        : $"a.{(spread ? "ReturnAll" : "Return")}({target}.{method.Name}({args}))",
                     (arity, call, accepts) => $"            b.{builder}(\"{name}\", {arity}, static a => {call}, {accepts});");
             case IPropertySymbol property:
                 if (property.IsIndexer) return AppendIndexer(property, self, code);
@@ -254,6 +281,10 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
     }
 
     private static bool IsMark(AttributeData a) => a.AttributeClass?.ToDisplayString() == AttributeName;
+
+    private static bool SpreadsResults(ISymbol symbol) =>
+        symbol.GetAttributes().FirstOrDefault(IsMark)?.NamedArguments
+            .Any(a => a.Key == "SpreadResults" && a.Value.Value is true) == true;
 
     private static string? ScriptName(ISymbol symbol) =>
         symbol.GetAttributes().FirstOrDefault(IsMark)?.ConstructorArguments.FirstOrDefault().Value as string;

@@ -29,6 +29,11 @@ public class GeneratedRegistrationTests
     [InlineData("return Tools.Twice(4), Tools.Twice(1, 2)", 8L)]
     [InlineData("return select('#', Tools.Echo('a', 1, 2))", 1L)]
     [InlineData("return Mode.Off", 0L)]
+    [InlineData("return Tools.Spread('a', 'b')", "a")]
+    [InlineData("return Tools.Spread() == nil", true)]
+    [InlineData("local n = Notice() n:Show('hi') return n.Text", "hi")]
+    [InlineData("return Notice().Kind", "notice")]
+    [InlineData("return Notice():Title()", "notice")]
     public void MarkedMembersAreVisible(string code, object expected)
     {
         using var state = AllRegistered();

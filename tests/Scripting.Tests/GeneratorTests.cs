@@ -37,11 +37,12 @@ public class GeneratorTests
                 [ScriptVisible] public void Many(params int[] xs) { }
                 [ScriptVisible] public static event System.Action? Ping;
                 [ScriptVisible] public int this[string key] => 0;
+                [ScriptVisible(SpreadResults = true)] public string[] Names() => [];
             }
             """);
         var messages = generator.Where(d => d.Id == "GSSCRIPT001").Select(d => d.GetMessage()).ToArray();
-        Assert.Equal(6, messages.Length);
-        foreach (var member in new[] { "ByRef", "Pick", "Hidden", "Many", "Ping", "this[]" })
+        Assert.Equal(7, messages.Length);
+        foreach (var member in new[] { "ByRef", "Pick", "Hidden", "Many", "Ping", "this[]", "Names" })
             Assert.Contains(messages, m => m.StartsWith($"global::Bad.{member} cannot be script-visible", StringComparison.Ordinal));
     }
 
