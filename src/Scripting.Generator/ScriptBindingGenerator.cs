@@ -96,8 +96,9 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         var taken = new HashSet<string>(StringComparer.Ordinal);
         for (var declaring = type; declaring is { SpecialType: not SpecialType.System_Object }; declaring = declaring.BaseType)
         {
+            // A marked nested type has a registration of its own.
             var own = declaring.GetMembers()
-                .Where(m => m.GetAttributes().Any(IsMark))
+                .Where(m => m is not ITypeSymbol && m.GetAttributes().Any(IsMark))
                 .Where(m => SymbolEqualityComparer.Default.Equals(declaring, type) || m is not IMethodSymbol { MethodKind: MethodKind.Constructor })
                 .Where(m => !taken.Contains(ScriptName(m) ?? m.Name))
                 .ToList();
