@@ -69,7 +69,11 @@ public class GeneratorTests
                 [ScriptVisible] public void Fire() => Changed?.Invoke(Name);
             }
             [ScriptVisible] public struct Cell { [ScriptVisible] public int X; [ScriptVisible] public void Move() => X++; }
-            [ScriptVisible] public static class Helpers { [ScriptVisible] public static int Twice(int x) => x * 2; }
+            [ScriptVisible] public static class Helpers
+            {
+                [ScriptVisible("Helpers.Mode")] public enum Mode { X }
+                [ScriptVisible] public static int Twice(int x) => x * 2;
+            }
             """);
         Assert.Empty(generator);
         Assert.Empty(compiled);
