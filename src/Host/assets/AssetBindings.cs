@@ -5,7 +5,7 @@ using static GameShell.assets.LoadAssetBundleItem;
 namespace GameShell.assets;
 
 /// <summary>
-/// The bundle types as the scripts see them, with the lists and tables of the resource manager and its load items,
+/// The bundle types and the bundle manifest as the scripts see them, with the lists and tables of the resource manager and its load items,
 /// which the scripts fill and read (indices from 0, as in the host).
 /// </summary>
 public static class AssetBindings
@@ -18,6 +18,12 @@ public static class AssetBindings
             .Method(nameof(AssetBundle.GetAllAssetNames), bundle => bundle.GetAllAssetNames())
             .Method<string, bool>(nameof(AssetBundle.Contains), (bundle, name) => bundle.Contains(name))
             .Method<bool>(nameof(AssetBundle.Unload), (bundle, unloadAllLoadedObjects) => bundle.Unload(unloadAllLoadedObjects)));
+        lua.Register<AssetBundleManifest>(nameof(AssetBundleManifest), b => b
+            .AliveWhen(manifest => manifest)
+            .Property("name", manifest => manifest.name)
+            .Method(nameof(AssetBundleManifest.GetAllAssetBundles), manifest => manifest.GetAllAssetBundles())
+            .Method<string, string[]>(nameof(AssetBundleManifest.GetDirectDependencies), (manifest, name) => manifest.GetDirectDependencies(name))
+            .Method<string, string[]>(nameof(AssetBundleManifest.GetAllDependencies), (manifest, name) => manifest.GetAllDependencies(name)));
         RegisterList<string>(lua, "BundleNameList");
         RegisterList<LoadedAssetBundleFunc?>(lua, "LoadedAssetBundleFuncList");
         RegisterList<Action>(lua, "CallList");
