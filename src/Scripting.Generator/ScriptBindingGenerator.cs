@@ -37,12 +37,14 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
     {
         public string FullName = "";
         public string BaseFullName = "";
+        public bool InMarkedType;
         public string Code = "";
         public ImmutableArray<(string Location, string Message)> Problems = ImmutableArray<(string, string)>.Empty;
         public ImmutableArray<Location> ProblemLocations = ImmutableArray<Location>.Empty;
 
         public bool Equals(TypeModel? other) =>
             other is not null && other.FullName == FullName && other.BaseFullName == BaseFullName && other.Code == Code &&
+            other.InMarkedType == InMarkedType &&
             other.Problems.SequenceEqual(Problems);
 
         public override bool Equals(object? obj) => Equals(obj as TypeModel);
@@ -52,7 +54,11 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
 
     private static TypeModel Describe(INamedTypeSymbol type)
     {
-        var model = new TypeModel { FullName = Display(type) };
+        var model = new TypeModel
+        {
+            FullName = Display(type),
+            InMarkedType = type.ContainingType is { } outer && outer.GetAttributes().Any(IsMark),
+        };
         var problems = new List<(string, string, Location)>();
         var name = ScriptName(type) ?? type.Name;
         var code = new StringBuilder();
@@ -80,6 +86,9 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
             code.AppendLine("        {");
             code.Append(members);
             code.AppendLine("        });");
+            // Marked nested types come with their outer type: their tables usually sit inside its table.
+            foreach (var nested in type.GetTypeMembers().Where(t => t.GetAttributes().Any(IsMark)))
+                code.AppendLine($"        {MethodName(Display(nested))}(state);");
         }
         model.Code = code.ToString();
         model.Problems = problems.Select(p => (p.Item1, p.Item2)).ToImmutableArray();
@@ -234,21 +243,21 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         text.AppendLine("/// <summary>The script registrations of this assembly's types marked [ScriptVisible].</summary>");
         text.AppendLine("internal static class ScriptRegistry");
         text.AppendLine("{");
-        text.AppendLine("    /// <summary>Registers every marked type of this assembly, base types first.</summary>");
+        text.AppendLine("    /// <summary>Registers every marked type of this assembly, base types first, nested types with their outer type.</summary>");
         text.AppendLine($"    public static void RegisterAll({Api}.LuaState state)");
         text.AppendLine("    {");
-        foreach (var t in ordered) text.AppendLine($"        {MethodName(t)}(state);");
+        foreach (var t in ordered.Where(t => !t.InMarkedType)) text.AppendLine($"        {MethodName(t.FullName)}(state);");
         text.AppendLine("    }");
         text.AppendLine();
         text.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
         text.AppendLine("    internal static void AddToCatalog()");
         text.AppendLine("    {");
-        foreach (var t in ordered) text.AppendLine($"        {Api}.ScriptBindings.Add(typeof({t.FullName}), {MethodName(t)});");
+        foreach (var t in ordered) text.AppendLine($"        {Api}.ScriptBindings.Add(typeof({t.FullName}), {MethodName(t.FullName)});");
         text.AppendLine("    }");
         foreach (var t in ordered)
         {
             text.AppendLine();
-            text.AppendLine($"    private static void {MethodName(t)}({Api}.LuaState state)");
+            text.AppendLine($"    private static void {MethodName(t.FullName)}({Api}.LuaState state)");
             text.AppendLine("    {");
             text.Append(t.Code);
             text.AppendLine("    }");
@@ -272,8 +281,8 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         return ordered;
     }
 
-    private static string MethodName(TypeModel t) =>
-        "Register_" + new string(t.FullName.Replace("global::", "").Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
+    private static string MethodName(string fullName) =>
+        "Register_" + new string(fullName.Replace("global::", "").Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
 
     private static string SafeIdentifier(string part)
     {

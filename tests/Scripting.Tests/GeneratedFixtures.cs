@@ -151,6 +151,13 @@ public abstract class Dialog
 [ScriptVisible]
 public sealed class Notice : Dialog
 {
+    [ScriptVisible("Notice.Tone")]
+    public enum Tone
+    {
+        Calm,
+        Loud = 2,
+    }
+
     [ScriptVisible]
     public Notice()
     {

@@ -11,7 +11,6 @@ public static class NetworkBindings
     public static void Register(LuaState lua)
     {
         lua.Register<ByteBuffer>();
-        lua.Register<SecretClient.LoginStateEnum>();
         lua.Register<SecretClient>();
         lua.RegisterStatic(typeof(NetworkManagerFunctions));
         lua.Register<TimerInfo>();

@@ -139,8 +139,6 @@ public static class HostBindings
     {
         lua.RegisterStatic(typeof(AppConst));
         lua.RegisterStatic(typeof(ReleaseConfig));
-        lua.Register<ReleaseConfig.ReleaseEnum>();
-        lua.Register<ReleaseConfig.NetWorkEnum>();
     }
 
     private static void RegisterUtil(LuaState lua) => lua.RegisterStatic(typeof(Util));
