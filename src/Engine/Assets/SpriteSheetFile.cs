@@ -77,19 +77,20 @@ public sealed class SpriteSheetFile
             Number(item, "width") is not { } width || Number(item, "height") is not { } height)
             return null;
         var id = index;
-        if (item.TryGetProperty("id", out var idValue) && !idValue.TryGetInt32(out id))
+        if (item.TryGetProperty("id", out var idValue) && (idValue.ValueKind != JsonValueKind.Number || !idValue.TryGetInt32(out id)))
             return null;
         var pivot = new Vector2(0.5f, 0.5f);
         if (item.TryGetProperty("pivot", out var p))
         {
-            if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2 ||
-                !p[0].TryGetSingle(out var px) || !p[1].TryGetSingle(out var py))
+            if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2 || Number(p[0]) is not { } px || Number(p[1]) is not { } py)
                 return null;
             pivot = new Vector2(px, py);
         }
         return new SpriteInfor { ID = id, name = name.GetString()!, pivot = pivot, rect = new Rect(x, y, width, height) };
     }
 
-    private static float? Number(JsonElement item, string key) =>
-        item.TryGetProperty(key, out var value) && value.TryGetSingle(out var number) ? number : null;
+    private static float? Number(JsonElement item, string key) => item.TryGetProperty(key, out var value) ? Number(value) : null;
+
+    private static float? Number(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) ? number : null;
 }
