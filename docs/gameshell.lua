@@ -410,58 +410,55 @@ AnimatorUpdateMode = {
 }
 
 ---@class AppConst
----@field AppName string
----@field AppPrefix string
----@field BundleVersion integer
----@field DebugMode boolean
----@field ExtName string
----@field FrameworkRoot string
----@field GameFrameRate integer
----@field IPAddress string
----@field LogText boolean
----@field LuaBundleMode boolean
----@field LuaByteMode boolean
----@field LuaEncryptMode boolean
----@field LuaTempDir string
----@field Platform string
----@field PlatformName string
----@field PlatfromFileName string
----@field Release boolean
----@field ResourcesVersion integer
----@field SocketAddress string
----@field SocketPort integer
----@field TimerInterval integer
----@field UpdateMode boolean
----@field UserId string
----@field VersionFileName string
----@field WebUrl string
----@field _G_DEVELOPING_CAMERA_SIZE number
----@field _G_DEVELOPING_SCREEN_HEIGHT integer
----@field _G_DEVELOPING_SCREEN_WIDTH integer
+---@field AppName nil
+---@field AppPrefix nil
+---@field BundleVersion nil
+---@field DebugMode nil
+---@field ExtName nil
+---@field FrameworkRoot nil
+---@field GameFrameRate nil
+---@field IPAddress nil
+---@field LogText nil
+---@field LuaBundleMode nil
+---@field LuaByteMode nil
+---@field LuaEncryptMode nil
+---@field LuaTempDir nil
+---@field Platform nil
+---@field PlatformName nil
+---@field PlatfromFileName nil
+---@field Release nil
+---@field ResourcesVersion nil
+---@field SocketAddress nil
+---@field SocketPort nil
+---@field TimerInterval nil
+---@field UpdateMode nil
+---@field UserId nil
+---@field VersionFileName nil
+---@field WebUrl nil
+---@field _G_DEVELOPING_CAMERA_SIZE nil
+---@field _G_DEVELOPING_SCREEN_HEIGHT nil
+---@field _G_DEVELOPING_SCREEN_WIDTH nil
 AppConst = {}
 
 ---@class AppFacade
----@field Instance AppFacade
+---@field Instance nil
 AppFacade = {}
 
----@param name string
----@param manager any
-function AppFacade:AddManager(name, manager) end
+---@param ... any
+function AppFacade:AddManager(...) end
 
----@param name string
----@return any?
-function AppFacade:GetManager(name) end
+---@param ... any
+function AppFacade:GetManager(...) end
 
----@param name string
----@return boolean
-function AppFacade:HasCommand(name) end
+---@param ... any
+function AppFacade:HasCommand(...) end
 
----@param name string
-function AppFacade:RemoveManager(name) end
+---@param ... any
+function AppFacade:RemoveManager(...) end
 
----@param name string
----@overload fun(self: AppFacade, name: string, body: any?)
-function AppFacade:SendMessageCommand(name) end
+---@param ... any
+---@overload fun(self: AppFacade, ...: any)
+function AppFacade:SendMessageCommand(...) end
 
 ---@class AppProfiler : Behaviour
 ---@field fontSize nil
@@ -499,8 +496,28 @@ function AssetBundle:Contains(name) end
 ---@return string[]
 function AssetBundle:GetAllAssetNames() end
 
+---@param name string
+---@return Object?
+---@overload fun(self: AssetBundle, name: string, type: string): Object?
+function AssetBundle:LoadAsset(name) end
+
 ---@param unloadAllLoadedObjects boolean
 function AssetBundle:Unload(unloadAllLoadedObjects) end
+
+---@class AssetBundleManifest : Object
+---@field name string
+AssetBundleManifest = {}
+
+---@return string[]
+function AssetBundleManifest:GetAllAssetBundles() end
+
+---@param name string
+---@return string[]
+function AssetBundleManifest:GetAllDependencies(name) end
+
+---@param name string
+---@return string[]
+function AssetBundleManifest:GetDirectDependencies(name) end
 
 ---@class AssetLoader
 ---@field assetBundleName nil
@@ -596,76 +613,78 @@ function BundleNameList:Remove(item) end
 ---@class ByteBuffer
 ByteBuffer = {}
 
-function ByteBuffer:Close() end
+---@param ... any
+function ByteBuffer:Close(...) end
 
----@return string
-function ByteBuffer:CustomReadBuffer() end
+---@param ... any
+function ByteBuffer:CustomReadBuffer(...) end
 
----@param v string
-function ByteBuffer:CustomWriteBuffer(v) end
+---@param ... any
+function ByteBuffer:CustomWriteBuffer(...) end
 
-function ByteBuffer:Flush() end
+---@param ... any
+function ByteBuffer:Flush(...) end
 
----@return string
-function ByteBuffer:ReadBuffer() end
+---@param ... any
+function ByteBuffer:ReadBuffer(...) end
 
----@return integer
-function ByteBuffer:ReadByte() end
+---@param ... any
+function ByteBuffer:ReadByte(...) end
 
----@return string
-function ByteBuffer:ReadBytes() end
+---@param ... any
+function ByteBuffer:ReadBytes(...) end
 
----@return number
-function ByteBuffer:ReadDouble() end
+---@param ... any
+function ByteBuffer:ReadDouble(...) end
 
----@return number
-function ByteBuffer:ReadFloat() end
+---@param ... any
+function ByteBuffer:ReadFloat(...) end
 
----@return integer
-function ByteBuffer:ReadInt() end
+---@param ... any
+function ByteBuffer:ReadInt(...) end
 
----@return integer
-function ByteBuffer:ReadLong() end
+---@param ... any
+function ByteBuffer:ReadLong(...) end
 
----@return integer
-function ByteBuffer:ReadShort() end
+---@param ... any
+function ByteBuffer:ReadShort(...) end
 
----@return string
-function ByteBuffer:ReadString() end
+---@param ... any
+function ByteBuffer:ReadString(...) end
 
----@return string
-function ByteBuffer:ToBytes() end
+---@param ... any
+function ByteBuffer:ToBytes(...) end
 
----@param v string
-function ByteBuffer:WriteBuffer(v) end
+---@param ... any
+function ByteBuffer:WriteBuffer(...) end
 
----@param v integer
-function ByteBuffer:WriteByte(v) end
+---@param ... any
+function ByteBuffer:WriteByte(...) end
 
----@param v string
-function ByteBuffer:WriteBytes(v) end
+---@param ... any
+function ByteBuffer:WriteBytes(...) end
 
----@param v number
-function ByteBuffer:WriteDouble(v) end
+---@param ... any
+function ByteBuffer:WriteDouble(...) end
 
----@param v number
-function ByteBuffer:WriteFloat(v) end
+---@param ... any
+function ByteBuffer:WriteFloat(...) end
 
----@param v integer
-function ByteBuffer:WriteInt(v) end
+---@param ... any
+function ByteBuffer:WriteInt(...) end
 
----@param v integer
-function ByteBuffer:WriteLong(v) end
+---@param ... any
+function ByteBuffer:WriteLong(...) end
 
----@param v integer
-function ByteBuffer:WriteShort(v) end
+---@param ... any
+function ByteBuffer:WriteShort(...) end
 
----@param v string
-function ByteBuffer:WriteString(v) end
+---@param ... any
+function ByteBuffer:WriteString(...) end
 
----@return ByteBuffer
----@overload fun(data: string): ByteBuffer
-function ByteBuffer.New() end
+---@param ... any
+---@overload fun(...: any)
+function ByteBuffer.New(...) end
 
 ---@class CallList
 ---@field Count integer
@@ -873,13 +892,47 @@ function EventDragListener:OnEndDrag(...) end
 function EventDragListener.Get(...) end
 
 ---@class EventGuideListener : EventTriggerListener
+---@field dubleClickTime nil
+---@field durationThreshold nil
+---@field isDown nil
+---@field isPointerDown nil
+---@field longPressTriggered nil
+---@field onButtonClick nil
+---@field onClick nil
+---@field onDoubleClick nil
+---@field onDown nil
+---@field onGuideClick nil
+---@field onLongPress nil
+---@field onLongPressUp nil
+---@field onPointerEnter nil
+---@field onPointerExit nil
+---@field onUp nil
+---@field timePressStarted nil
 EventGuideListener = {}
+
+---@param ... any
+function EventGuideListener:OnDoubleClick(...) end
 
 ---@param ... any
 function EventGuideListener:OnPointerClick(...) end
 
 ---@param ... any
+function EventGuideListener:OnPointerDown(...) end
+
+---@param ... any
+function EventGuideListener:OnPointerEnter(...) end
+
+---@param ... any
+function EventGuideListener:OnPointerExit(...) end
+
+---@param ... any
+function EventGuideListener:OnPointerUp(...) end
+
+---@param ... any
 function EventGuideListener.Get(...) end
+
+---@param ... any
+function EventGuideListener.GetPointerOverUIObject(...) end
 
 ---@class EventTriggerListener : Behaviour
 ---@field dubleClickTime nil
@@ -935,9 +988,11 @@ FontStyle = {
 ---@class GameManager : Behaviour
 GameManager = {}
 
-function GameManager:OnResourceInited() end
+---@param ... any
+function GameManager:OnResourceInited(...) end
 
-function GameManager:StartGame() end
+---@param ... any
+function GameManager:StartGame(...) end
 
 ---@class GameObject : Object
 ---@field activeInHierarchy boolean
@@ -1052,6 +1107,18 @@ function InlieText:OnPointerClick(...) end
 
 ---@param ... any
 function InlieText:SetVerticesDirty(...) end
+
+---@class InlieText.HrefClickEvent
+InlieText.HrefClickEvent = {}
+
+---@param ... any
+function InlieText.HrefClickEvent:AddListener(...) end
+
+---@param ... any
+function InlieText.HrefClickEvent:RemoveAllListeners(...) end
+
+---@param ... any
+function InlieText.HrefClickEvent:RemoveListener(...) end
 
 ---@class Input
 ---@field anyKey boolean
@@ -1195,35 +1262,38 @@ MoveDirType = {
 }
 
 ---@class NetworkManager
----@field SecretClient SecretClient
+---@field SecretClient nil
 NetworkManager = {}
 
----@param code integer
----@param buffer ByteBuffer
-function NetworkManager.AddEvent(code, buffer) end
+---@param ... any
+function NetworkManager.AddEvent(...) end
 
 ---@param ... any
 function NetworkManager.CallMethod(...) end
 
----@param loginIndex integer
-function NetworkManager.Hmac(loginIndex) end
+---@param ... any
+function NetworkManager.Hmac(...) end
 
-function NetworkManager.Init() end
+---@param ... any
+function NetworkManager.Init(...) end
 
-function NetworkManager.OnDestroy() end
+---@param ... any
+function NetworkManager.OnDestroy(...) end
 
-function NetworkManager.OnInit() end
+---@param ... any
+function NetworkManager.OnInit(...) end
 
----@param overtime integer
-function NetworkManager.SendConnect(overtime) end
+---@param ... any
+function NetworkManager.SendConnect(...) end
 
----@param buffer ByteBuffer
-function NetworkManager.SendMessage(buffer) end
+---@param ... any
+function NetworkManager.SendMessage(...) end
 
----@param text string
-function NetworkManager.SendMessageString(text) end
+---@param ... any
+function NetworkManager.SendMessageString(...) end
 
-function NetworkManager.Unload() end
+---@param ... any
+function NetworkManager.Unload(...) end
 
 ---@class Object
 ---@field name string
@@ -1353,9 +1423,51 @@ PointerEventData.InputButton = {
 ---@field instance nil
 PreloadConfirm = {}
 
+---@param ... any
+function PreloadConfirm:Cancel(...) end
+
+---@param ... any
+function PreloadConfirm:Confirm(...) end
+
+---@param ... any
+function PreloadConfirm:Initialize(...) end
+
+---@param ... any
+function PreloadConfirm:Reset(...) end
+
+---@param ... any
+function PreloadConfirm:ShowConfirm(...) end
+
+---@param ... any
+function PreloadConfirm:ShowStayTips(...) end
+
+---@param ... any
+function PreloadConfirm:ShowTips(...) end
+
 ---@class PreloadTip
 ---@field instance nil
 PreloadTip = {}
+
+---@param ... any
+function PreloadTip:Cancel(...) end
+
+---@param ... any
+function PreloadTip:Confirm(...) end
+
+---@param ... any
+function PreloadTip:Initialize(...) end
+
+---@param ... any
+function PreloadTip:Reset(...) end
+
+---@param ... any
+function PreloadTip:ShowConfirm(...) end
+
+---@param ... any
+function PreloadTip:ShowStayTips(...) end
+
+---@param ... any
+function PreloadTip:ShowTips(...) end
 
 ---@class RaycastResult
 ---@field depth integer
@@ -1410,8 +1522,8 @@ RectTransform.Edge = {
 }
 
 ---@class ReleaseConfig
----@field NetWork integer
----@field Release integer
+---@field NetWork nil
+---@field Release nil
 ReleaseConfig = {}
 
 ---@enum ReleaseConfig.NetWorkEnum
@@ -1517,46 +1629,50 @@ ScrollRect.MovementType = {
 }
 
 ---@class SecretClient
----@field loginState SecretClient.LoginStateEnum
----@field ip string
----@field loginSdk string
----@field pass string
----@field port string
----@field secret integer
----@field subid string
----@field uid string
----@field user string
----@field worldId string
+---@field loginState nil
+---@field maxReConnectCount nil
+---@field overtime nil
+---@field socket_debug nil
+---@field ip nil
+---@field loginSdk nil
+---@field pass nil
+---@field port nil
+---@field secret nil
+---@field subid nil
+---@field uid nil
+---@field user nil
+---@field worldId nil
 SecretClient = {}
 
-function SecretClient:Close() end
+---@param ... any
+function SecretClient:Close(...) end
 
----@param host string
----@param port integer
----@param ot integer
-function SecretClient:ConnectServer(host, port, ot) end
+---@param ... any
+function SecretClient:ConnectServer(...) end
 
----@return boolean
-function SecretClient:Connected() end
+---@param ... any
+function SecretClient:Connected(...) end
 
----@param us string
----@param pass string
----@param wor string
----@param userdata string
-function SecretClient:OnLogin(us, pass, wor, userdata) end
+---@param ... any
+function SecretClient:OnLogin(...) end
 
----@param uin string
-function SecretClient:OnLoginUIN(uin) end
+---@param ... any
+function SecretClient:OnLoginUIN(...) end
 
-function SecretClient:OnRegister() end
+---@param ... any
+function SecretClient:OnRegister(...) end
 
-function SecretClient:OnRemove() end
+---@param ... any
+function SecretClient:OnRemove(...) end
 
 ---@param ... any
 function SecretClient:Pay(...) end
 
----@param message string
-function SecretClient:SocketDebug(message) end
+---@param ... any
+function SecretClient:SocketDebug(...) end
+
+---@param ... any
+function SecretClient:TimerUpdate(...) end
 
 ---@enum SecretClient.LoginStateEnum
 SecretClient.LoginStateEnum = {
@@ -1598,6 +1714,48 @@ Space = {
 ---@field rect Rect
 ---@field texture Texture
 Sprite = {}
+
+---@class SpriteAsset : Object
+---@field listSpriteInfor SpriteInforList
+---@field name string
+---@field texSource Texture
+SpriteAsset = {}
+
+---@param id integer
+---@return Rect
+function SpriteAsset:RectOfId(id) end
+
+---@param name string
+---@return Rect
+function SpriteAsset:RectOfName(name) end
+
+---@class SpriteGraphic : Graphic
+---@field m_spriteAsset nil
+SpriteGraphic = {}
+
+---@class SpriteInfor
+---@field ID integer
+---@field name string
+---@field pivot Vector2
+---@field rect Rect
+SpriteInfor = {}
+
+---@class SpriteInforList
+---@field Count integer
+SpriteInforList = {}
+
+---@param item SpriteInfor
+function SpriteInforList:Add(item) end
+
+function SpriteInforList:Clear() end
+
+---@param item SpriteInfor
+---@return boolean
+function SpriteInforList:Contains(item) end
+
+---@param item SpriteInfor
+---@return boolean
+function SpriteInforList:Remove(item) end
 
 ---@class SpriteRenderer : Renderer
 ---@field color Color
@@ -1650,6 +1808,42 @@ Texture = {}
 ---@field unscaledDeltaTime number
 ---@field unscaledTime number
 Time = {}
+
+---@class TimerInfo
+---@field className nil
+---@field delete nil
+---@field stop nil
+---@field target nil
+---@field tick nil
+TimerInfo = {}
+
+---@param ... any
+function TimerInfo.New(...) end
+
+---@class TimerManager : Behaviour
+---@field Interval nil
+TimerManager = {}
+
+---@param ... any
+function TimerManager:AddTimerEvent(...) end
+
+---@param ... any
+function TimerManager:RemoveTimerEvent(...) end
+
+---@param ... any
+function TimerManager:ResumeTimerEvent(...) end
+
+---@param ... any
+function TimerManager:Run(...) end
+
+---@param ... any
+function TimerManager:StartTimer(...) end
+
+---@param ... any
+function TimerManager:StopTimer(...) end
+
+---@param ... any
+function TimerManager:StopTimerEvent(...) end
 
 ---@class Transform : Component
 ---@field childCount integer
@@ -2009,173 +2203,134 @@ UIWarpContentItem = {}
 function UIWarpContentItem:SetItem(...) end
 
 ---@class Util
----@field DataPath string
+---@field DataPath nil
 Util = {}
 
----@param go GameObject?
----@param luaFunc any?
-function Util.AddClick(go, luaFunc) end
+---@param ... any
+function Util.AddClick(...) end
 
----@param go GameObject?
----@param assembly string
----@param classname string
----@return Component?
-function Util.AddComponent(go, assembly, classname) end
+---@param ... any
+function Util.AddComponent(...) end
 
----@return string
-function Util.AppContentPath() end
+---@param ... any
+function Util.AppContentPath(...) end
 
----@param sourceString string
----@param encode boolean
----@return string
-function Util.Base64(sourceString, encode) end
+---@param ... any
+function Util.Base64(...) end
 
----@param b string
----@param c boolean
----@return string
-function Util.Base64Bytes(b, c) end
+---@param ... any
+function Util.Base64Bytes(...) end
 
----@param text string
----@return string
-function Util.Base64Decode(text) end
+---@param ... any
+function Util.Base64Decode(...) end
 
----@param text string
----@return string
-function Util.Base64DecodeLuaString(text) end
+---@param ... any
+function Util.Base64DecodeLuaString(...) end
 
----@param bytes string
----@return string
-function Util.Base64Encode(bytes) end
+---@param ... any
+function Util.Base64Encode(...) end
 
----@param text string
----@return string
-function Util.Base64EncodeLuaString(text) end
+---@param ... any
+function Util.Base64EncodeLuaString(...) end
 
 ---@param ... any
 function Util.CallMethod(...) end
 
----@param str string
----@return string
-function Util.CharacterCut(str) end
+---@param ... any
+function Util.CharacterCut(...) end
 
----@param cut string
----@param characterLimit integer
----@return string
-function Util.CharacterLimit(cut, characterLimit) end
+---@param ... any
+function Util.CharacterLimit(...) end
 
----@return boolean
-function Util.CheckEnvironment() end
+---@param ... any
+function Util.CheckEnvironment(...) end
 
----@param go GameObject?
----@param subnode string
----@return GameObject?
----@overload fun(go: Transform?, subnode: string): GameObject?
-function Util.Child(go, subnode) end
+---@param ... any
+---@overload fun(...: any)
+function Util.Child(...) end
 
----@param go Transform?
-function Util.ClearChild(go) end
+---@param ... any
+function Util.ClearChild(...) end
 
-function Util.ClearMemory() end
+---@param ... any
+function Util.ClearMemory(...) end
 
----@param b string
----@return string
-function Util.ConvertFromBase64String(b) end
+---@param ... any
+function Util.ConvertFromBase64String(...) end
 
----@param o any
----@return number
-function Util.Float(o) end
+---@param ... any
+function Util.Float(...) end
 
----@param rect RectTransform
-function Util.ForceRebuildLayoutImmediate(rect) end
+---@param ... any
+function Util.ForceRebuildLayoutImmediate(...) end
 
----@return integer
-function Util.GenerateRandomUlong() end
+---@param ... any
+function Util.GenerateRandomUlong(...) end
 
----@param str string
----@return integer
-function Util.GetGb2312StringLength(str) end
+---@param ... any
+function Util.GetGb2312StringLength(...) end
 
----@param animator Animator
----@return StateMachineObservalbes[]
-function Util.GetStateMachineObservalbes(animator) end
+---@param ... any
+function Util.GetStateMachineObservalbes(...) end
 
----@return integer
-function Util.GetTime() end
+---@param ... any
+function Util.GetTime(...) end
 
----@param host integer
----@return integer
-function Util.HostToNetworkOrder(host) end
+---@param ... any
+function Util.HostToNetworkOrder(...) end
 
----@param o any
----@return integer
-function Util.Int(o) end
+---@param ... any
+function Util.Int(...) end
 
----@param input string
----@param index integer
----@return boolean
-function Util.IsChineseLetter(input, index) end
+---@param ... any
+function Util.IsChineseLetter(...) end
 
----@param bundle AssetBundle?
----@param name string
----@return GameObject?
-function Util.LoadAsset(bundle, name) end
+---@param ... any
+function Util.LoadAsset(...) end
 
----@param name string
----@return AudioClip?
-function Util.LoadAudio(name) end
+---@param ... any
+function Util.LoadAudio(...) end
 
----@param name string
----@return GameObject?
-function Util.LoadPrefab(name) end
+---@param ... any
+function Util.LoadPrefab(...) end
 
----@param name string
----@return Sprite?
-function Util.LoadSprite(name) end
+---@param ... any
+function Util.LoadSprite(...) end
 
----@param str string
-function Util.Log(str) end
+---@param ... any
+function Util.Log(...) end
 
----@param str string
-function Util.LogError(str) end
+---@param ... any
+function Util.LogError(...) end
 
----@param str string
-function Util.LogWarning(str) end
+---@param ... any
+function Util.LogWarning(...) end
 
----@param o any
----@return integer
-function Util.Long(o) end
+---@param ... any
+function Util.Long(...) end
 
----@param network integer
----@return integer
-function Util.NetworkToHostOrder(network) end
+---@param ... any
+function Util.NetworkToHostOrder(...) end
 
----@param go GameObject?
----@param subnode string
----@return GameObject?
----@overload fun(go: Transform?, subnode: string): GameObject?
-function Util.Peer(go, subnode) end
+---@param ... any
+---@overload fun(...: any)
+function Util.Peer(...) end
 
----@param min integer
----@param max integer
----@return integer
----@overload fun(min: number, max: number): number
-function Util.Random(min, max) end
+---@param ... any
+---@overload fun(...: any)
+function Util.Random(...) end
 
----@param uid string
----@return string
-function Util.Uid(uid) end
+---@param ... any
+function Util.Uid(...) end
 
----@param o any
----@return string
-function Util.UserDataToString(o) end
+---@param ... any
+function Util.UserDataToString(...) end
 
----@param source string
----@return string
-function Util.md5(source) end
+---@param ... any
+function Util.md5(...) end
 
----@param file string
----@return string
-function Util.md5file(file) end
+---@param ... any
+function Util.md5file(...) end
 
 ---@enum VerticalWrapMode
 VerticalWrapMode = {

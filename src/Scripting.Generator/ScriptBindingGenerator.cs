@@ -37,12 +37,14 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
     {
         public string FullName = "";
         public string BaseFullName = "";
+        public bool InMarkedType;
         public string Code = "";
         public ImmutableArray<(string Location, string Message)> Problems = ImmutableArray<(string, string)>.Empty;
         public ImmutableArray<Location> ProblemLocations = ImmutableArray<Location>.Empty;
 
         public bool Equals(TypeModel? other) =>
             other is not null && other.FullName == FullName && other.BaseFullName == BaseFullName && other.Code == Code &&
+            other.InMarkedType == InMarkedType &&
             other.Problems.SequenceEqual(Problems);
 
         public override bool Equals(object? obj) => Equals(obj as TypeModel);
@@ -52,7 +54,11 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
 
     private static TypeModel Describe(INamedTypeSymbol type)
     {
-        var model = new TypeModel { FullName = Display(type) };
+        var model = new TypeModel
+        {
+            FullName = Display(type),
+            InMarkedType = type.ContainingType is { } outer && outer.GetAttributes().Any(IsMark),
+        };
         var problems = new List<(string, string, Location)>();
         var name = ScriptName(type) ?? type.Name;
         var code = new StringBuilder();
@@ -64,10 +70,12 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         {
             model.BaseFullName = type.BaseType is { } b && b.GetAttributes().Any(IsMark) ? Display(b) : "";
             var members = new StringBuilder();
-            foreach (var member in type.GetMembers())
+            foreach (var member in MarkedMembers(type))
             {
-                if (!member.GetAttributes().Any(IsMark)) continue;
-                var problem = DescribeMember(type, member, members);
+                var problem = !SymbolEqualityComparer.Default.Equals(member.ContainingAssembly, type.ContainingAssembly) &&
+                              member.DeclaredAccessibility != Accessibility.Public
+                    ? "a member inherited from another assembly must be public"
+                    : DescribeMember(member.ContainingType, member, members);
                 if (problem is not null)
                     problems.Add((member.Name, problem, member.Locations.FirstOrDefault() ?? Location.None));
             }
@@ -78,11 +86,37 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
             code.AppendLine("        {");
             code.Append(members);
             code.AppendLine("        });");
+            // Marked nested types come with their outer type: their tables usually sit inside its table.
+            foreach (var nested in type.GetTypeMembers().Where(t => t.GetAttributes().Any(IsMark)))
+                code.AppendLine($"        {MethodName(Display(nested))}(state);");
         }
         model.Code = code.ToString();
         model.Problems = problems.Select(p => (p.Item1, p.Item2)).ToImmutableArray();
         model.ProblemLocations = problems.Select(p => p.Item3).ToImmutableArray();
         return model;
+    }
+
+    /// <summary>
+    /// The type's marked members and those of every base class, marked or not: a script name declared nearer the type
+    /// hides the same name further up, and constructors are never inherited.
+    /// </summary>
+    private static IEnumerable<ISymbol> MarkedMembers(INamedTypeSymbol type)
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        for (var declaring = type; declaring is { SpecialType: not SpecialType.System_Object }; declaring = declaring.BaseType)
+        {
+            // A marked nested type has a registration of its own.
+            var own = declaring.GetMembers()
+                .Where(m => m is not ITypeSymbol && m.GetAttributes().Any(IsMark))
+                .Where(m => SymbolEqualityComparer.Default.Equals(declaring, type) || m is not IMethodSymbol { MethodKind: MethodKind.Constructor })
+                .Where(m => !taken.Contains(ScriptName(m) ?? m.Name))
+                .ToList();
+            foreach (var member in own)
+            {
+                taken.Add(ScriptName(member) ?? member.Name);
+                yield return member;
+            }
+        }
     }
 
     /// <summary>Appends the builder call for one marked member; returns why it cannot be exposed, or null.</summary>
@@ -103,10 +137,13 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
                 if (method.IsGenericMethod) return "generic methods are not supported";
                 var target = method.IsStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
                 var builder = method.IsStatic ? "Function" : "Method";
+                var spread = SpreadsResults(method);
+                if (spread && method.ReturnType is not IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Object })
+                    return "only a method returning object[] can spread its results";
                 return AppendOverloads(method, code,
                     (args, returnsVoid) => returnsVoid
                         ? $"{{ {target}.{method.Name}({args}); return 0; }}"
-                        : $"a.Return({target}.{method.Name}({args}))",
+                        : $"a.{(spread ? "ReturnAll" : "Return")}({target}.{method.Name}({args}))",
                     (arity, call, accepts) => $"            b.{builder}(\"{name}\", {arity}, static a => {call}, {accepts});");
             case IPropertySymbol property:
                 if (property.IsIndexer) return AppendIndexer(property, self, code);
@@ -206,21 +243,21 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         text.AppendLine("/// <summary>The script registrations of this assembly's types marked [ScriptVisible].</summary>");
         text.AppendLine("internal static class ScriptRegistry");
         text.AppendLine("{");
-        text.AppendLine("    /// <summary>Registers every marked type of this assembly, base types first.</summary>");
+        text.AppendLine("    /// <summary>Registers every marked type of this assembly, base types first, nested types with their outer type.</summary>");
         text.AppendLine($"    public static void RegisterAll({Api}.LuaState state)");
         text.AppendLine("    {");
-        foreach (var t in ordered) text.AppendLine($"        {MethodName(t)}(state);");
+        foreach (var t in ordered.Where(t => !t.InMarkedType)) text.AppendLine($"        {MethodName(t.FullName)}(state);");
         text.AppendLine("    }");
         text.AppendLine();
         text.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
         text.AppendLine("    internal static void AddToCatalog()");
         text.AppendLine("    {");
-        foreach (var t in ordered) text.AppendLine($"        {Api}.ScriptBindings.Add(typeof({t.FullName}), {MethodName(t)});");
+        foreach (var t in ordered) text.AppendLine($"        {Api}.ScriptBindings.Add(typeof({t.FullName}), {MethodName(t.FullName)});");
         text.AppendLine("    }");
         foreach (var t in ordered)
         {
             text.AppendLine();
-            text.AppendLine($"    private static void {MethodName(t)}({Api}.LuaState state)");
+            text.AppendLine($"    private static void {MethodName(t.FullName)}({Api}.LuaState state)");
             text.AppendLine("    {");
             text.Append(t.Code);
             text.AppendLine("    }");
@@ -244,8 +281,8 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         return ordered;
     }
 
-    private static string MethodName(TypeModel t) =>
-        "Register_" + new string(t.FullName.Replace("global::", "").Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
+    private static string MethodName(string fullName) =>
+        "Register_" + new string(fullName.Replace("global::", "").Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
 
     private static string SafeIdentifier(string part)
     {
@@ -254,6 +291,10 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
     }
 
     private static bool IsMark(AttributeData a) => a.AttributeClass?.ToDisplayString() == AttributeName;
+
+    private static bool SpreadsResults(ISymbol symbol) =>
+        symbol.GetAttributes().FirstOrDefault(IsMark)?.NamedArguments
+            .Any(a => a.Key == "SpreadResults" && a.Value.Value is true) == true;
 
     private static string? ScriptName(ISymbol symbol) =>
         symbol.GetAttributes().FirstOrDefault(IsMark)?.ConstructorArguments.FirstOrDefault().Value as string;

@@ -14,4 +14,7 @@ public sealed class ScriptVisibleAttribute : Attribute
 
     /// <summary>The name scripts use; the C# name when null. A dotted type name ("UI.Widget") nests tables.</summary>
     public string? Name { get; }
+
+    /// <summary>On a method returning <c>object[]</c>: each element becomes a result of its own, as a Lua function returns several.</summary>
+    public bool SpreadResults { get; set; }
 }

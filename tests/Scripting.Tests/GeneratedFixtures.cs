@@ -122,9 +122,49 @@ public static class ToolBox
     [ScriptVisible]
     public static object?[] Echo(string first, params object?[] rest) => [first, .. rest];
 
+    [ScriptVisible(SpreadResults = true)]
+    public static object?[] Spread(params object?[] values) => values;
+
     [ScriptVisible]
     public static int Twice(int x) => x * 2;
 
     [ScriptVisible]
     public static long Twice(long x, long y) => (x + y) * 2;
+}
+
+/// <summary>An unmarked base: its marked members reach scripts through each marked subclass.</summary>
+public abstract class Dialog
+{
+    [ScriptVisible]
+    public string Text { get; private set; } = "";
+
+    [ScriptVisible]
+    public virtual string Kind => "dialog";
+
+    [ScriptVisible]
+    public void Show(string text) => Text = text;
+
+    [ScriptVisible]
+    public string Title() => "base";
+}
+
+[ScriptVisible]
+public sealed class Notice : Dialog
+{
+    [ScriptVisible("Notice.Tone")]
+    public enum Tone
+    {
+        Calm,
+        Loud = 2,
+    }
+
+    [ScriptVisible]
+    public Notice()
+    {
+    }
+
+    public override string Kind => "notice";
+
+    [ScriptVisible]
+    public new string Title() => "notice";
 }

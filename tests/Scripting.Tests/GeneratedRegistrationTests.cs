@@ -29,6 +29,12 @@ public class GeneratedRegistrationTests
     [InlineData("return Tools.Twice(4), Tools.Twice(1, 2)", 8L)]
     [InlineData("return select('#', Tools.Echo('a', 1, 2))", 1L)]
     [InlineData("return Mode.Off", 0L)]
+    [InlineData("return Tools.Spread('a', 'b')", "a")]
+    [InlineData("return Tools.Spread() == nil", true)]
+    [InlineData("local n = Notice() n:Show('hi') return n.Text", "hi")]
+    [InlineData("return Notice().Kind", "notice")]
+    [InlineData("return Notice():Title()", "notice")]
+    [InlineData("return Notice.Tone.Calm", 0L)]
     public void MarkedMembersAreVisible(string code, object expected)
     {
         using var state = AllRegistered();
@@ -63,7 +69,8 @@ public class GeneratedRegistrationTests
         using var state = new LuaState();
         state.Register<Widget>();
         state.RegisterStatic(typeof(ToolBox));
-        Assert.Equal(["w", 8L], state.DoString("return Widget.New('w').Name, Tools.Twice(4)"));
+        state.Register<Notice>();
+        Assert.Equal(["w", 8L, 2L], state.DoString("return Widget.New('w').Name, Tools.Twice(4), Notice.Tone.Loud"));
         Assert.Equal([null], state.DoString("return GridPoint"));
     }
 

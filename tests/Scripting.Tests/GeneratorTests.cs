@@ -37,11 +37,12 @@ public class GeneratorTests
                 [ScriptVisible] public void Many(params int[] xs) { }
                 [ScriptVisible] public static event System.Action? Ping;
                 [ScriptVisible] public int this[string key] => 0;
+                [ScriptVisible(SpreadResults = true)] public string[] Names() => [];
             }
             """);
         var messages = generator.Where(d => d.Id == "GSSCRIPT001").Select(d => d.GetMessage()).ToArray();
-        Assert.Equal(6, messages.Length);
-        foreach (var member in new[] { "ByRef", "Pick", "Hidden", "Many", "Ping", "this[]" })
+        Assert.Equal(7, messages.Length);
+        foreach (var member in new[] { "ByRef", "Pick", "Hidden", "Many", "Ping", "this[]", "Names" })
             Assert.Contains(messages, m => m.StartsWith($"global::Bad.{member} cannot be script-visible", StringComparison.Ordinal));
     }
 
@@ -68,7 +69,11 @@ public class GeneratorTests
                 [ScriptVisible] public void Fire() => Changed?.Invoke(Name);
             }
             [ScriptVisible] public struct Cell { [ScriptVisible] public int X; [ScriptVisible] public void Move() => X++; }
-            [ScriptVisible] public static class Helpers { [ScriptVisible] public static int Twice(int x) => x * 2; }
+            [ScriptVisible] public static class Helpers
+            {
+                [ScriptVisible("Helpers.Mode")] public enum Mode { X }
+                [ScriptVisible] public static int Twice(int x) => x * 2;
+            }
             """);
         Assert.Empty(generator);
         Assert.Empty(compiled);

@@ -1,11 +1,13 @@
 using GameShell.Engine.Assets;
+using GameShell.Engine.Core;
 using GameShell.Scripting;
+using GameShell.ui;
 using static GameShell.assets.LoadAssetBundleItem;
 
 namespace GameShell.assets;
 
 /// <summary>
-/// The bundle types as the scripts see them, with the lists and tables of the resource manager and its load items,
+/// The bundle types, the bundle manifest and sprite sheets as the scripts see them, with the lists and tables of the resource manager and its load items,
 /// which the scripts fill and read (indices from 0, as in the host).
 /// </summary>
 public static class AssetBindings
@@ -17,7 +19,16 @@ public static class AssetBindings
             .Property("name", bundle => bundle.name)
             .Method(nameof(AssetBundle.GetAllAssetNames), bundle => bundle.GetAllAssetNames())
             .Method<string, bool>(nameof(AssetBundle.Contains), (bundle, name) => bundle.Contains(name))
+            .Method<string, EngineObject?>(nameof(AssetBundle.LoadAsset), (bundle, name) => bundle.LoadAsset(name))
+            .Method<string, string, EngineObject?>(nameof(AssetBundle.LoadAsset), (bundle, name, type) => bundle.LoadAsset(name, AssetTypeNamed(type)))
             .Method<bool>(nameof(AssetBundle.Unload), (bundle, unloadAllLoadedObjects) => bundle.Unload(unloadAllLoadedObjects)));
+        lua.Register<AssetBundleManifest>(nameof(AssetBundleManifest), b => b
+            .AliveWhen(manifest => manifest)
+            .Property("name", manifest => manifest.name)
+            .Method(nameof(AssetBundleManifest.GetAllAssetBundles), manifest => manifest.GetAllAssetBundles())
+            .Method<string, string[]>(nameof(AssetBundleManifest.GetDirectDependencies), (manifest, name) => manifest.GetDirectDependencies(name))
+            .Method<string, string[]>(nameof(AssetBundleManifest.GetAllDependencies), (manifest, name) => manifest.GetAllDependencies(name)));
+        RegisterSpriteSheets(lua);
         RegisterList<string>(lua, "BundleNameList");
         RegisterList<LoadedAssetBundleFunc?>(lua, "LoadedAssetBundleFuncList");
         RegisterList<Action>(lua, "CallList");
@@ -35,6 +46,37 @@ public static class AssetBindings
         lua.Register<AssetLoader>();
         lua.Register<SoundManager>();
         lua.Register<PanelManager>();
+    }
+
+    /// <summary>The sprite sheet asset kind, and the graphic of a rich-text label that draws from one.</summary>
+    private static void RegisterSpriteSheets(LuaState lua)
+    {
+        lua.Register<SpriteInfor>(nameof(SpriteInfor), b => b
+            .Property("ID", sprite => sprite.ID)
+            .Property("name", sprite => sprite.name)
+            .Property("rect", sprite => sprite.rect)
+            .Property("pivot", sprite => sprite.pivot));
+        RegisterList<SpriteInfor>(lua, "SpriteInforList");
+        lua.Register<SpriteAsset>(nameof(SpriteAsset), b => b
+            .AliveWhen(sheet => sheet)
+            .Property("name", sheet => sheet.name)
+            .Property("texSource", sheet => sheet.texSource)
+            .Property("listSpriteInfor", sheet => sheet.listSpriteInfor)
+            .Method<int, Rect>(nameof(SpriteAsset.RectOfId), (sheet, id) => sheet.RectOfId(id))
+            .Method<string, Rect>(nameof(SpriteAsset.RectOfName), (sheet, name) => sheet.RectOfName(name)));
+        lua.Register<SpriteGraphic>();
+    }
+
+    /// <summary>The asset type a script names: an asset kind's type by its name ("Texture", "SpriteAsset", "GameObject").</summary>
+    private static Type AssetTypeNamed(string name)
+    {
+        foreach (var kind in Enum.GetValues<AssetKind>())
+        {
+            var type = AssetKinds.TypeOf(kind);
+            if (type.Name == name)
+                return type;
+        }
+        throw new ArgumentException("no asset type named \"" + name + "\"", nameof(name));
     }
 
     private static void RegisterList<T>(LuaState lua, string name) => lua.Register<List<T>>(name, b => b

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using GameShell.Scripting;
 
 namespace GameShell.network;
 
@@ -9,6 +10,7 @@ namespace GameShell.network;
 /// and are mixed on purpose: integers are little-endian, floating-point values big-endian, and <see cref="ReadBytes"/>
 /// reads its count big-endian although <see cref="WriteBytes"/> writes it little-endian.
 /// </summary>
+[ScriptVisible]
 public sealed class ByteBuffer : IDisposable
 {
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
@@ -18,6 +20,7 @@ public sealed class ByteBuffer : IDisposable
     private BinaryReader? reader;
 
     /// <summary>An empty writable buffer.</summary>
+    [ScriptVisible]
     public ByteBuffer()
     {
         stream = new MemoryStream();
@@ -25,6 +28,7 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary>A readable buffer over <paramref name="data"/>, which it reads in place.</summary>
+    [ScriptVisible]
     public ByteBuffer(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -32,19 +36,26 @@ public sealed class ByteBuffer : IDisposable
         reader = new BinaryReader(stream, Utf8);
     }
 
+    [ScriptVisible]
     public void WriteByte(byte v) => Writer.Write(v);
 
+    [ScriptVisible]
     public void WriteShort(ushort v) => Writer.Write(v);
 
+    [ScriptVisible]
     public void WriteInt(int v) => Writer.Write(v);
 
+    [ScriptVisible]
     public void WriteLong(long v) => Writer.Write(v);
 
+    [ScriptVisible]
     public void WriteFloat(float v) => Writer.Write(BinaryPrimitives.ReverseEndianness(BitConverter.SingleToInt32Bits(v)));
 
+    [ScriptVisible]
     public void WriteDouble(double v) => Writer.Write(BinaryPrimitives.ReverseEndianness(BitConverter.DoubleToInt64Bits(v)));
 
     /// <summary>The UTF-8 byte count as an unsigned 16-bit value, then the bytes; longer text would corrupt the count, so it is refused.</summary>
+    [ScriptVisible]
     public void WriteString(string v)
     {
         ArgumentNullException.ThrowIfNull(v);
@@ -61,6 +72,7 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary>The byte count as a signed 32-bit little-endian value, then the bytes.</summary>
+    [ScriptVisible]
     public void WriteBytes(byte[] v)
     {
         ArgumentNullException.ThrowIfNull(v);
@@ -70,28 +82,37 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary><see cref="WriteBytes"/> of a script byte string.</summary>
+    [ScriptVisible]
     public void WriteBuffer(byte[] v) => WriteBytes(v);
 
     /// <summary>The bytes of a script byte string, with no count.</summary>
+    [ScriptVisible]
     public void CustomWriteBuffer(byte[] v)
     {
         ArgumentNullException.ThrowIfNull(v);
         Writer.Write(v);
     }
 
+    [ScriptVisible]
     public byte ReadByte() => Reader.ReadByte();
 
+    [ScriptVisible]
     public ushort ReadShort() => Reader.ReadUInt16();
 
+    [ScriptVisible]
     public int ReadInt() => Reader.ReadInt32();
 
+    [ScriptVisible]
     public long ReadLong() => Reader.ReadInt64();
 
+    [ScriptVisible]
     public float ReadFloat() => BitConverter.Int32BitsToSingle(BinaryPrimitives.ReverseEndianness(Reader.ReadInt32()));
 
+    [ScriptVisible]
     public double ReadDouble() => BitConverter.Int64BitsToDouble(BinaryPrimitives.ReverseEndianness(Reader.ReadInt64()));
 
     /// <summary>An unsigned 16-bit little-endian count, then that many bytes as UTF-8 text.</summary>
+    [ScriptVisible]
     public string ReadString()
     {
         var count = Reader.ReadUInt16();
@@ -99,6 +120,7 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary>A 32-bit count read big-endian, then that many bytes.</summary>
+    [ScriptVisible]
     public byte[] ReadBytes()
     {
         var count = BinaryPrimitives.ReverseEndianness(Reader.ReadInt32());
@@ -106,9 +128,11 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary><see cref="ReadBytes"/> as a script byte string.</summary>
+    [ScriptVisible]
     public byte[] ReadBuffer() => ReadBytes();
 
     /// <summary>Every byte from the current position to the end, as a script byte string.</summary>
+    [ScriptVisible]
     public byte[] CustomReadBuffer()
     {
         var input = Reader.BaseStream;
@@ -116,6 +140,7 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary>Every byte written so far, as a new array.</summary>
+    [ScriptVisible]
     public byte[] ToBytes()
     {
         Flush();
@@ -130,6 +155,7 @@ public sealed class ByteBuffer : IDisposable
         return memory.GetBuffer().AsSpan(0, (int)memory.Length);
     }
 
+    [ScriptVisible]
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(stream is null, this);
@@ -137,6 +163,7 @@ public sealed class ByteBuffer : IDisposable
     }
 
     /// <summary>Closes the writer, the reader and the stream; the buffer cannot be used afterwards.</summary>
+    [ScriptVisible]
     public void Close()
     {
         writer?.Dispose();

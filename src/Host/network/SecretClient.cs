@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using GameShell.Engine.Runtime;
 using GameShell.network.crypto;
+using GameShell.Scripting;
 using GameShell.services;
 
 namespace GameShell.network;
@@ -11,9 +12,11 @@ namespace GameShell.network;
 /// server, proves it, sends the DES-encrypted login text and receives the game server's address with the
 /// player's uid and session sub-id. Those values stay in process-wide properties for the game connection.
 /// </summary>
+[ScriptVisible]
 public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
     : SocketBase(addEvent, findTimerManager)
 {
+    [ScriptVisible("SecretClient.LoginStateEnum")]
     public enum LoginStateEnum
     {
         GET_CHALLENGE = 0,
@@ -33,16 +36,33 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 
     private const string Registered = "REG_OK:";
 
+    [ScriptVisible]
     public static ulong secret { get; private set; }
+    [ScriptVisible]
     public static string user { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string ip { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string port { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string uid { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string subid { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string pass => string.Empty;
+
+    [ScriptVisible]
     public static string worldId { get; private set; } = string.Empty;
+
+    [ScriptVisible]
     public static string loginSdk => string.Empty;
 
+    [ScriptVisible]
     public LoginStateEnum loginState { get; private set; }
 
     private ulong clientkey;
@@ -128,6 +148,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     }
 
     /// <summary>Sends the login line; <paramref name="pass"/> is accepted and not used, the password travels as <paramref name="userdata"/>.</summary>
+    [ScriptVisible]
     public void OnLogin(string us, string pass, string wor, string userdata)
     {
         if (loginState is not (LoginStateEnum.SEND_LOGIN or LoginStateEnum.LOGIN_FINISHED))
@@ -160,10 +181,12 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         WriteLine(Convert.ToBase64String(CryptUtils.DesEncrypt(Encoding.UTF8.GetBytes(text))));
     }
 
+    [ScriptVisible]
     public void OnLoginUIN(string uin)
     {
     }
 
+    [ScriptVisible]
     public void Pay(string mItemName, string mPaymentDes, float mItemPrice, float mItemOrigPrice, string mItemId,
         int mItemCount, string mSerialNumber, float mBalance, string roleId, string roleLevel, string roleName,
         string zoneId, string zoneName, string mExtension, string partyName, int vipLevel, string rolecttm) =>

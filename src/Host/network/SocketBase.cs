@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 
 namespace GameShell.network;
 
@@ -24,14 +25,18 @@ public abstract class SocketBase : ITimerBehaviour
     protected int reConnectCount;
 
     /// <summary>The highest retry count that still allows another attempt: 2 gives four attempts in all.</summary>
+    [ScriptVisible]
     public int maxReConnectCount = 2;
 
     protected string connectIp = string.Empty;
     protected int connectPort;
+
+    [ScriptVisible]
     public bool socket_debug;
     protected volatile bool connected;
 
     /// <summary>The connect time-out in timer passes (seconds).</summary>
+    [ScriptVisible]
     public int overtime = 3;
 
     private readonly Action<int, ByteBuffer> addEvent;
@@ -50,12 +55,14 @@ public abstract class SocketBase : ITimerBehaviour
         writer = new OrderedWriter(OnWrite);
     }
 
+    [ScriptVisible]
     public void OnRegister()
     {
         memStream = new MemoryStream();
         reader = new BinaryReader(memStream);
     }
 
+    [ScriptVisible]
     public void OnRemove()
     {
         Close();
@@ -66,6 +73,7 @@ public abstract class SocketBase : ITimerBehaviour
     }
 
     /// <summary>Starts a connect sequence; an <paramref name="ot"/> of 0 or less keeps the previous time-out.</summary>
+    [ScriptVisible]
     public void ConnectServer(string host, int port, int ot)
     {
         lock (gate)
@@ -150,8 +158,10 @@ public abstract class SocketBase : ITimerBehaviour
         return true;
     }
 
+    [ScriptVisible]
     public bool Connected() => client?.Client?.Connected == true;
 
+    [ScriptVisible]
     public void Close()
     {
         lock (gate)
@@ -171,6 +181,7 @@ public abstract class SocketBase : ITimerBehaviour
     /// <summary>Received bytes not yet consumed.</summary>
     public long RemainingBytes() => memStream is null ? 0 : memStream.Length - memStream.Position;
 
+    [ScriptVisible]
     public void SocketDebug(string message)
     {
         if (socket_debug)
@@ -178,6 +189,7 @@ public abstract class SocketBase : ITimerBehaviour
     }
 
     /// <summary>The connect time-out check, once per timer pass while an attempt is pending.</summary>
+    [ScriptVisible]
     public virtual void TimerUpdate(TimerInfo info)
     {
         lock (gate)

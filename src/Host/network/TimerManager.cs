@@ -1,5 +1,6 @@
 using System.Collections;
 using GameShell.Engine.Core;
+using GameShell.Scripting;
 using GameShell.startup;
 
 namespace GameShell.network;
@@ -9,6 +10,7 @@ namespace GameShell.network;
 /// <see cref="ITimerBehaviour.TimerUpdate"/> call and counts it in the entry's tick. Connections add and
 /// remove their connect time-out entries here.
 /// </summary>
+[ScriptVisible]
 public class TimerManager : Manager
 {
     private float interval;
@@ -16,6 +18,7 @@ public class TimerManager : Manager
     private Coroutine? schedule;
 
     /// <summary>Seconds between passes; writing it does not change a running schedule.</summary>
+    [ScriptVisible]
     public float Interval
     {
         get => interval;
@@ -25,6 +28,7 @@ public class TimerManager : Manager
     protected override void Start() => StartTimer(1.0f);
 
     /// <summary>Runs a pass now and then every <paramref name="value"/> seconds on the main thread.</summary>
+    [ScriptVisible]
     public void StartTimer(float value)
     {
         interval = value;
@@ -32,6 +36,7 @@ public class TimerManager : Manager
         schedule = StartCoroutine(Repeat(value));
     }
 
+    [ScriptVisible]
     public void StopTimer()
     {
         if (schedule is not null)
@@ -39,6 +44,7 @@ public class TimerManager : Manager
         schedule = null;
     }
 
+    [ScriptVisible]
     public void AddTimerEvent(TimerInfo info)
     {
         lock (objects)
@@ -49,6 +55,7 @@ public class TimerManager : Manager
     }
 
     /// <summary>Marks the entry; it is dropped at the end of the next pass. Safe from any thread.</summary>
+    [ScriptVisible]
     public void RemoveTimerEvent(TimerInfo info)
     {
         lock (objects)
@@ -58,6 +65,7 @@ public class TimerManager : Manager
         }
     }
 
+    [ScriptVisible]
     public void StopTimerEvent(TimerInfo info)
     {
         lock (objects)
@@ -67,6 +75,7 @@ public class TimerManager : Manager
         }
     }
 
+    [ScriptVisible]
     public void ResumeTimerEvent(TimerInfo info)
     {
         lock (objects)
@@ -77,6 +86,7 @@ public class TimerManager : Manager
     }
 
     /// <summary>One pass. Targets run outside the lock, so they may add or remove entries as they go.</summary>
+    [ScriptVisible]
     public void Run()
     {
         for (var i = 0; ; i++)

@@ -1,10 +1,14 @@
+using GameShell.Scripting;
+
 namespace GameShell.startup;
 
 /// <summary>The application's registry. Created on first use, on the main thread.</summary>
+[ScriptVisible]
 public class AppFacade : Facade
 {
     private static AppFacade? instance;
 
+    [ScriptVisible]
     public static AppFacade Instance => instance ??= new AppFacade();
 
     protected override void InitFramework()

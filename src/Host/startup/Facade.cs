@@ -1,5 +1,6 @@
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
@@ -44,6 +45,7 @@ public class Facade
 
     public void RemoveCommand(string commandName) => m_controller!.RemoveCommand(commandName);
 
+    [ScriptVisible]
     public bool HasCommand(string commandName) => m_controller!.HasCommand(commandName);
 
     public void RegisterMultiCommand(Type commandType, params string[] commandNames)
@@ -58,9 +60,11 @@ public class Facade
             RemoveCommand(name);
     }
 
+    [ScriptVisible]
     public void SendMessageCommand(string message, object? body = null) => m_controller!.ExecuteCommand(new Message(message, body));
 
     /// <summary>Registers <paramref name="obj"/> unless the name is taken; the existing entry stays.</summary>
+    [ScriptVisible]
     public void AddManager(string typeName, object obj) => m_Managers.TryAdd(typeName, obj);
 
     /// <summary>
@@ -93,8 +97,10 @@ public class Facade
         m_Managers.TryGetValue(typeName, out var manager) ? manager as T : null;
 
     /// <summary>The entry under the name, whatever its class; the scripts' form of <see cref="GetManager{T}"/>.</summary>
+    [ScriptVisible]
     public object? GetManager(string typeName) => m_Managers.GetValueOrDefault(typeName);
 
+    [ScriptVisible]
     public void RemoveManager(string typeName)
     {
         if (!m_Managers.Remove(typeName, out var manager))

@@ -14,6 +14,7 @@ namespace GameShell.startup;
 /// waits for the preload group, prepares the content and hands over to the scripts. It stays alive to
 /// forward application notices and to shut the scripts down.
 /// </summary>
+[ScriptVisible]
 public partial class GameManager : Manager
 {
     private const string HostEventModule = "ApplicationEvent";
@@ -139,6 +140,7 @@ public partial class GameManager : Manager
         }
     }
 
+    [ScriptVisible]
     public void StartGame()
     {
         Log.Info("GameManager: StartGame");
@@ -151,6 +153,7 @@ public partial class GameManager : Manager
     }
 
     /// <summary>Hands over to the scripts; a script error here stops start-up and is passed on.</summary>
+    [ScriptVisible]
     public void OnResourceInited()
     {
         Log.Info("GameManager: handing over to the scripts");

@@ -1,5 +1,6 @@
 using GameShell.Engine.Runtime;
 using GameShell.platform;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
@@ -10,6 +11,7 @@ public static partial class Util
     /// Calls the script function module.func and returns its results; nothing is called, and nothing
     /// returned, when the script runtime manager is not registered or the function does not exist.
     /// </summary>
+    [ScriptVisible(SpreadResults = true)]
     public static object?[] CallMethod(string module, string func, params object?[] args)
     {
         // A runtime manager torn down at quit still holds an open state until the driver closes it.
@@ -17,6 +19,7 @@ public static partial class Util
         return runtime is null ? Array.Empty<object?>() : runtime.CallFunction(module + "." + func, args);
     }
 
+    [ScriptVisible]
     public static void ClearMemory()
     {
         GC.Collect();
@@ -26,6 +29,7 @@ public static partial class Util
     }
 
     /// <summary>The writable data folder, ending in "/"; evaluated on every call.</summary>
+    [ScriptVisible]
     public static string DataPath
     {
         get
@@ -45,6 +49,7 @@ public static partial class Util
     }
 
     /// <summary>The package content folder; on android a jar URL that only a fetch can read.</summary>
+    [ScriptVisible]
     public static string AppContentPath()
     {
         if (HostPlatform.IsAndroid)
@@ -54,6 +59,7 @@ public static partial class Util
         return Application.dataPath + "/StreamingAssets/";
     }
 
+    [ScriptVisible]
     public static bool CheckEnvironment() => true;
 
     /// <summary>0 outside editor runs; in one, -1 without packaged content and -2 without generated bindings.</summary>

@@ -1,14 +1,17 @@
 using GameShell.Engine.Animation;
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
 /// <summary>Scene-object helpers for the scripts; each tolerates a missing object where it says so.</summary>
 public static partial class Util
 {
+    [ScriptVisible]
     public static GameObject? Child(GameObject? go, string subnode) => go == null ? null : Child(go.transform, subnode);
 
+    [ScriptVisible]
     public static GameObject? Child(Transform? go, string subnode)
     {
         if (go == null)
@@ -17,8 +20,10 @@ public static partial class Util
         return found == null ? null : found.gameObject;
     }
 
+    [ScriptVisible]
     public static GameObject? Peer(GameObject? go, string subnode) => go == null ? null : Peer(go.transform, subnode);
 
+    [ScriptVisible]
     public static GameObject? Peer(Transform? go, string subnode)
     {
         if (go == null || go.parent == null)
@@ -59,6 +64,7 @@ public static partial class Util
         go == null ? null : Add<T>(go.gameObject);
 
     /// <summary>Destroys every child, last first.</summary>
+    [ScriptVisible]
     public static void ClearChild(Transform? go)
     {
         if (go == null)
@@ -67,12 +73,14 @@ public static partial class Util
             EngineObject.Destroy(go.GetChild(i).gameObject);
     }
 
+    [ScriptVisible]
     public static void ForceRebuildLayoutImmediate(RectTransform rect) => LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
 
     /// <summary>
     /// Attaches the component named assembly + "." + classname. Only component types known to the engine's
     /// registry can be made this way, so scripts cannot create arbitrary .NET types by name.
     /// </summary>
+    [ScriptVisible]
     public static Component? AddComponent(GameObject? go, string assembly, string classname)
     {
         if (go == null)
@@ -86,17 +94,22 @@ public static partial class Util
         return go.AddComponent(type);
     }
 
+    [ScriptVisible]
     public static GameShell.helpers.StateMachineObservalbes[] GetStateMachineObservalbes(Animator animator) =>
         animator.GetBehaviours<GameShell.helpers.StateMachineObservalbes>();
 
     /// <summary>Kept for the scripts' sake; clicks are wired with the pointer listeners.</summary>
+    [ScriptVisible]
     public static void AddClick(GameObject? go, object? luaFunc)
     {
     }
 
+    [ScriptVisible]
     public static void Log(string str) => Engine.Runtime.Log.Info(str);
 
+    [ScriptVisible]
     public static void LogWarning(string str) => Engine.Runtime.Log.Warning(str);
 
+    [ScriptVisible]
     public static void LogError(string str) => Engine.Runtime.Log.Error(str);
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
@@ -7,10 +8,13 @@ namespace GameShell.startup;
 public static partial class Util
 {
     /// <summary>The part after the last "_", or the whole string.</summary>
+    [ScriptVisible]
     public static string Uid(string uid) => uid[(uid.LastIndexOf('_') + 1)..];
 
+    [ScriptVisible]
     public static string md5(string source) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(source)));
 
+    [ScriptVisible]
     public static string md5file(string file)
     {
         try
@@ -25,6 +29,7 @@ public static partial class Util
     }
 
     /// <summary>Drops every surrogate code unit, so characters outside the basic plane vanish whole.</summary>
+    [ScriptVisible]
     public static string CharacterCut(string str)
     {
         var builder = new StringBuilder(str.Length);
@@ -37,6 +42,7 @@ public static partial class Util
     }
 
     /// <summary>Whether the code point at <paramref name="index"/> is a CJK unified ideograph; throws on a lone or trailing surrogate.</summary>
+    [ScriptVisible]
     public static bool IsChineseLetter(string input, int index)
     {
         if (input.Length == 0)
@@ -46,6 +52,7 @@ public static partial class Util
     }
 
     /// <summary>Display length: a Chinese character counts two, anything else one per code unit.</summary>
+    [ScriptVisible]
     public static int GetGb2312StringLength(string str)
     {
         var length = 0;
@@ -55,6 +62,7 @@ public static partial class Util
     }
 
     /// <summary>Cuts code units off the end until the display length fits.</summary>
+    [ScriptVisible]
     public static string CharacterLimit(string cut, int characterLimit)
     {
         while (GetGb2312StringLength(cut) > characterLimit)

@@ -2,24 +2,32 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
 /// <summary>Number and value helpers for the scripts.</summary>
+[ScriptVisible]
 public static partial class Util
 {
+    [ScriptVisible]
     public static int Int(object o) => Convert.ToInt32(o, CultureInfo.InvariantCulture);
 
+    [ScriptVisible]
     public static float Float(object o) => MathF.Round(Convert.ToSingle(o, CultureInfo.InvariantCulture), 2, MidpointRounding.ToEven);
 
+    [ScriptVisible]
     public static long Long(object o) => Convert.ToInt64(o, CultureInfo.InvariantCulture);
 
+    [ScriptVisible]
     public static string UserDataToString(object o) => o.ToString() ?? string.Empty;
 
     /// <summary>An integer with min ≤ r &lt; max; min when the bounds are equal.</summary>
+    [ScriptVisible]
     public static int Random(int min, int max) => System.Random.Shared.Next(min, max);
 
     /// <summary>A float between min and max, both included.</summary>
+    [ScriptVisible]
     public static float Random(float min, float max)
     {
         const int steps = 1 << 24;
@@ -28,6 +36,7 @@ public static partial class Util
     }
 
     /// <summary>Eight bytes from the strong random source, read little-endian; the login secret is drawn here.</summary>
+    [ScriptVisible]
     public static ulong GenerateRandomUlong()
     {
         Span<byte> bytes = stackalloc byte[8];
@@ -36,9 +45,12 @@ public static partial class Util
     }
 
     /// <summary>Milliseconds since 1970-01-01 00:00:00 UTC.</summary>
+    [ScriptVisible]
     public static long GetTime() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
+    [ScriptVisible]
     public static int HostToNetworkOrder(int host) => IPAddress.HostToNetworkOrder(host);
 
+    [ScriptVisible]
     public static int NetworkToHostOrder(int network) => IPAddress.NetworkToHostOrder(network);
 }

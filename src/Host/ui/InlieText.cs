@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
@@ -19,8 +20,37 @@ public partial class InlieText : Text, IPointerClickHandler
     public delegate void OnClickHref(string name);
 
     /// <summary>Listeners of link taps stored with the label; each gets the link's name.</summary>
+    [ScriptVisible("InlieText.HrefClickEvent")]
     public class HrefClickEvent : UIEvent<string>
     {
+        // A script function crosses as a new delegate each time, so the listener made for it is kept to remove it by.
+        private readonly List<(LuaFunction Script, Action<string> Listener)> scriptListeners = new();
+
+        [ScriptVisible]
+        public void AddListener(LuaFunction call)
+        {
+            var listener = call.ToDelegate<Action<string>>();
+            scriptListeners.Add((call, listener));
+            AddListener(listener);
+        }
+
+        /// <summary>Removes the earliest listener added for this script function, as the delegate form does.</summary>
+        [ScriptVisible]
+        public void RemoveListener(LuaFunction call)
+        {
+            var index = scriptListeners.FindIndex(entry => entry.Script.Equals(call));
+            if (index < 0)
+                return;
+            RemoveListener(scriptListeners[index].Listener);
+            scriptListeners.RemoveAt(index);
+        }
+
+        [ScriptVisible]
+        public new void RemoveAllListeners()
+        {
+            scriptListeners.Clear();
+            base.RemoveAllListeners();
+        }
     }
 
     /// <summary>One link: the vertex range of its visible text and its hit boxes, one per line.</summary>

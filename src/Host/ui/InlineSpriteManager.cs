@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;

@@ -1,6 +1,7 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
+using GameShell.Scripting;
 
 namespace GameShell.ui;
 
@@ -8,9 +9,11 @@ namespace GameShell.ui;
 /// Draws the inline sprites of the label above it with the sheet's texture. It never builds a mesh of its own:
 /// the label hands it one, so enabling and resizing leave it alone.
 /// </summary>
+[ScriptVisible]
 public class SpriteGraphic : MaskableGraphic
 {
     [SerializeField]
+    [ScriptVisible]
     public SpriteAsset? m_spriteAsset;
 
     public override Texture mainTexture => m_spriteAsset?.texSource ?? Texture.White;

@@ -10,7 +10,8 @@ namespace GameShell.Tools.Content;
 /// named and typed by its file name (see <see cref="AssetKinds"/>). An optional "bundle.json" in the folder names
 /// the bundles it needs and marks images as sprites:
 /// <code>{ "dependencies": ["share/share.gpak"], "sprites": { "icon": { "rect": [0, 0, 32, 32], "pivot": [0.5, 0.5], "border": [0, 0, 0, 0], "pixelsPerUnit": 100 } } }</code>
-/// The bundles come out scrambled; the manifest bundle, named after the platform folder, as it is.
+/// Sprite sheets are read as they are built, so a broken one stops the build. The bundles come out scrambled; the
+/// manifest bundle, named after the platform folder, as it is.
 /// </summary>
 public static class BundleBuilder
 {
@@ -86,7 +87,10 @@ public static class BundleBuilder
             }
             if (assets.Any(a => a.Entry.Kind == entry.Kind && string.Equals(a.Entry.Name, assetName, StringComparison.OrdinalIgnoreCase)))
                 throw new ContentError($"{path}: the bundle holds two {kind} assets named {assetName}");
-            assets.Add((entry, File.ReadAllBytes(path)));
+            var bytes = File.ReadAllBytes(path);
+            if (kind == AssetKind.SpriteAsset && SpriteSheetFile.Parse(bytes, out var sheetError) is null)
+                throw new ContentError($"{path}: {sheetError}");
+            assets.Add((entry, bytes));
         }
         var unknownSprite = description.Sprites?.Keys.FirstOrDefault(s => !assets.Any(a => a.Entry.Name == s));
         if (unknownSprite is not null)

@@ -141,6 +141,39 @@ public sealed class AssetBundleTests : IDisposable
         }
     }
 
+    private static AssetBundle SheetBundle(string sheet) => AssetBundle.LoadFromMemory(AssetBundleWriter.Write("chat/emoji.gpak",
+        [(new AssetEntry("emoji", AssetKind.SpriteAsset, "emoji.spriteasset.json"), Encoding.UTF8.GetBytes(sheet))]), "emoji.gpak")!;
+
+    [Fact]
+    public void A_sprite_sheet_cuts_an_image_of_another_loaded_bundle_in_its_own_order()
+    {
+        var images = AssetBundle.LoadFromMemory(TestBundles.Mixed())!;
+        var sheets = SheetBundle("""
+            { "texture": "logo", "sprites": [ { "name": "b", "x": 2, "y": 0, "width": 2, "height": 2 }, { "name": "a", "id": 9, "x": 0, "y": 0, "width": 2, "height": 2 } ] }
+            """);
+
+        var sheet = sheets.LoadAsset<SpriteAsset>("emoji")!;
+
+        Assert.Same(images.LoadAsset<Texture>("logo"), sheet.texSource);
+        Assert.Equal([("b", 0, new Rect(2, 0, 2, 2)), ("a", 9, new Rect(0, 0, 2, 2))], sheet.listSpriteInfor.Select(s => (s.name, s.ID, s.rect)));
+        Assert.Equal("emoji", sheet.name);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "texture": "nowhere", "sprites": [] }""", "emoji.gpak:emoji: no image named \"nowhere\"")]
+    [InlineData("""{ "texture": "logo", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": "wide", "height": 2 } ] }""", "emoji.gpak:emoji: sprite 0 needs")]
+    [InlineData("""{ "texture": "logo", "sprites": [ { "name": "a", "id": 1.5, "x": 0, "y": 0, "width": 2, "height": 2 } ] }""", "emoji.gpak:emoji: sprite 0 needs")]
+    [InlineData("""{ "texture": "logo", "sprites": [ { "name": "a", "x": 0, "y": 0, "width": 2, "height": 2, "pivot": ["l", 0] } ] }""", "emoji.gpak:emoji: sprite 0 needs")]
+    [InlineData("""[]""", "emoji.gpak:emoji: a sprite sheet names its image")]
+    public void A_sprite_sheet_that_cannot_be_made_loads_as_nothing_with_one_error_line(string sheet, string error)
+    {
+        var bundle = SheetBundle(sheet);
+
+        Assert.Null(bundle.LoadAsset<SpriteAsset>("emoji"));
+        Assert.StartsWith(error, Assert.Single(errors));
+    }
+
     public static TheoryData<string, byte[]> NotBundles()
     {
         var bundle = TestBundles.Mixed();

@@ -48,4 +48,30 @@ public sealed class BundleScriptTests : IDisposable
         Assert.Equal("necessary 1|ui/icons.gpak star|true", Eval("table.concat(answers, '|')"));
         Assert.Equal(true, Eval("rm.m_LoadedAssetBundles:get_Item('ui/icons.gpak').m_AssetBundle.type == ItemType.NECESSARY"));
     }
+
+    [Fact]
+    public void Scripts_ask_the_manifest_which_bundles_a_bundle_needs()
+    {
+        world.WriteManifest(new()
+        {
+            ["panel/bag.gpak"] = ["ui/icons.gpak", "share/share.gpak"],
+            ["ui/icons.gpak"] = ["share/share.gpak"],
+            ["share/share.gpak"] = [],
+        });
+        world.LoadManifest();
+
+        var answers = lua.DoString("""
+            local function join(names)
+              local parts = {}
+              for i = 0, names.Length - 1 do parts[#parts + 1] = names[i] end
+              return table.concat(parts, ',')
+            end
+            local m = AppFacade.Instance:GetManager('ResourceManager').manifest
+            return join(m:GetAllDependencies('panel/bag.gpak')), join(m:GetDirectDependencies('panel/bag.gpak')),
+              join(m:GetAllAssetBundles()), join(m:GetAllDependencies('unknown.gpak')), m.name
+            """);
+
+        Assert.Equal(["share/share.gpak,ui/icons.gpak", "ui/icons.gpak,share/share.gpak",
+            "panel/bag.gpak,share/share.gpak,ui/icons.gpak", "", "AssetBundleManifest"], answers);
+    }
 }

@@ -86,6 +86,50 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Same(login, world.Lua.DoString("return NetworkManager.SecretClient")[0]);
     }
 
+    [Fact]
+    public void Scripts_find_the_timer_service_and_add_stop_resume_and_remove_their_entries()
+    {
+        var ticks = world.Lua.DoString("""
+            local timers = AppFacade.Instance:GetManager("TimeManager")
+            local info = TimerInfo.New("script", NetworkManager.SecretClient)
+            local seen = {}
+            timers:AddTimerEvent(info)
+            timers:AddTimerEvent(info)
+            timers:Run()
+            seen[#seen + 1] = info.tick
+            timers:StopTimerEvent(info)
+            timers:Run()
+            seen[#seen + 1] = info.tick
+            timers:ResumeTimerEvent(info)
+            timers:Run()
+            seen[#seen + 1] = info.tick
+            timers:RemoveTimerEvent(info)
+            timers:Run()
+            timers.Interval = 2.5
+            return seen[1], seen[2], seen[3], info.tick, info.delete, info.className, timers.Interval
+            """);
+
+        Assert.Equal([1L, 1L, 2L, 2L, true, "script", 2.5], ticks);
+    }
+
+    [Fact]
+    public void Scripts_read_and_change_the_login_connection_settings()
+    {
+        var login = world.Network.SecretClient;
+
+        var before = world.Lua.DoString("""
+            local c = NetworkManager.SecretClient
+            local was = { c.overtime, c.maxReConnectCount, c.socket_debug }
+            c.overtime = 7
+            c.maxReConnectCount = 0
+            c.socket_debug = true
+            return was[1], was[2], was[3]
+            """);
+
+        Assert.Equal([3L, 2L, false], before);
+        Assert.Equal((7, 0, true), (login.overtime, login.maxReConnectCount, login.socket_debug));
+    }
+
     private sealed class CountingTarget : ITimerBehaviour
     {
         public int Calls { get; private set; }

@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
+using GameShell.services;
 using GameShell.startup;
 
 namespace Host.Tests.startup;
@@ -76,6 +78,19 @@ public class PackageRunTests : IDisposable
 
         player!.NotifyPause(true);
         Assert.Contains("[lua] ApplicationEvent.HostEvent OnApplicationPause", log.Lines);
+    }
+
+    [Fact]
+    public void The_first_scene_carries_the_voice_chat_where_the_scripts_look_for_it()
+    {
+        BuildDemoPackage("ios", TestPackage.DemoScripts());
+        Assert.Null(Run("ios", 300));
+        var lua = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!.State!;
+        lua.SetGlobal("sdkRoot", GameObject.Find("SdkRoot"));
+
+        var found = lua.DoString("return Util.Child(sdkRoot, 'VoiceSdk'):GetComponent('VoiceChat')")[0];
+
+        Assert.Same(GameObject.Find("SdkRoot/VoiceSdk")!.GetComponent<VoiceChat>(), Assert.IsType<VoiceChat>(found));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class ScriptVisibleUtilTests : IDisposable
     }
 
     [Fact]
-    public void Child_and_Peer_tolerate_missing_objects()
+    public void Child_and_Peer_tolerate_missing_objects_and_a_root_has_no_peers()
     {
         var parent = new GameObject("Parent");
         var a = new GameObject("A");
@@ -101,6 +101,7 @@ public class ScriptVisibleUtilTests : IDisposable
         var b = new GameObject("B");
         b.transform.SetParent(parent.transform);
         new GameObject("C").transform.SetParent(b.transform);
+        new GameObject("Other");
         lua.SetGlobal("a", a);
         lua.SetGlobal("parent", parent);
 
@@ -110,6 +111,7 @@ public class ScriptVisibleUtilTests : IDisposable
         Assert.Null(Eval("Util.Child(parent, 'B/X')"));
         Assert.Null(Eval("Util.Child(nil, 'B')"));
         Assert.Null(Eval("Util.Peer(parent, 'A')"));
+        Assert.Null(Eval("Util.Peer(parent, 'Other')"));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
+using GameShell.platform;
+using GameShell.Scripting;
 using GameShell.startup;
 using GameShell.ui;
 
@@ -168,6 +170,28 @@ public class StartupViewTests : IDisposable
         Assert.True(dialog.IsShown);
         Assert.Equal("第二步", dialog.Text);
         Assert.NotNull(dialog.confirmDelegate);
+    }
+
+    [Fact]
+    public void Scripts_drive_both_dialogs_through_the_members_they_inherit()
+    {
+        using var lua = new LuaState();
+        HostBindings.Register(lua);
+        lua.DoString("""
+            heard = {}
+            PreloadConfirm.instance:ShowConfirm("更新？", function(go, data) heard[#heard + 1] = "yes " .. tostring(data ~= nil) end, nil)
+            PreloadTip.instance:ShowTips("网络断开", function(go, data) heard[#heard + 1] = "ok " .. tostring(data ~= nil) end)
+            """);
+        boot.Click(PreloadConfirm.instance.right!);
+        lua.DoString("PreloadTip.instance:Confirm(nil, nil) PreloadTip.instance:ShowStayTips('请稍候')");
+
+        Assert.Equal(["yes true", "ok false"], lua.DoString("return heard[1], heard[2]"));
+        Assert.Equal("请稍候", PreloadTip.instance.Text);
+        Assert.True(PreloadTip.instance.IsShown);
+        var firstLayout = PreloadConfirm.instance.gameObject;
+        lua.DoString("PreloadTip.instance:Reset() PreloadConfirm.instance:Initialize(AppFacade.Instance:GetManager('ResourceManager'))");
+        Assert.False(PreloadTip.instance.IsShown);
+        Assert.NotSame(firstLayout, PreloadConfirm.instance.gameObject);
     }
 
     private EventTriggerListener.VoidDelegate Record(string name) => (_, data) => calls.Add(name + (data is null ? " without data" : " with data"));

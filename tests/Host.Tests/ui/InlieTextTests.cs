@@ -1,3 +1,4 @@
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
@@ -212,6 +213,35 @@ public class InlieTextTests : IDisposable
         world.ClickAt(new Vector2(640f + box.center.x, 360f + box.center.y));
 
         Assert.Equal("shop", lua.DoString("return heard")[0]);
+    }
+
+    [Fact]
+    public void The_scripts_add_and_remove_link_listeners_on_the_stored_event()
+    {
+        var label = Label("<a href=shop>open the shop</a>", null);
+        using var lua = new LuaState();
+        HostBindings.Register(lua);
+        lua.SetGlobal("label", label);
+        lua.DoString("""
+            heard = {}
+            function first(name) heard[#heard + 1] = "first " .. name end
+            function second(name) heard[#heard + 1] = "second " .. name end
+            label.onHrefClick:AddListener(first)
+            label.onHrefClick:AddListener(second)
+            label:SetVerticesDirty()
+            """);
+        world.Frame();
+        var box = label.hrefInfos[0].boxes[0];
+        var at = new Vector2(640f + box.center.x, 360f + box.center.y);
+
+        world.ClickAt(at);
+        lua.DoString("label.onHrefClick:RemoveListener(first)");
+        world.ClickAt(at);
+        lua.DoString("label.onHrefClick:RemoveAllListeners()");
+        world.ClickAt(at);
+
+        Assert.Equal("first shop|second shop|second shop", lua.DoString("return table.concat(heard, '|')")[0]);
+        Assert.Equal(0, label.onHrefClick.listenerCount);
     }
 
     [Fact]

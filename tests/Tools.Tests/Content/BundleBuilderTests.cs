@@ -79,6 +79,9 @@ public sealed class BundleBuilderTests : IDisposable
     [InlineData("bundles/a.gpak/bundle.json", """{ "sprites": { "ghost": {} } }""", "no image named ghost")]
     [InlineData("bundles/a.gpak/inner.gpak/x.txt", "x", "inside another")]
     [InlineData("bundles/A.gpak/x.txt", "x", "both named a.gpak")]
+    [InlineData("bundles/a.gpak/emoji.spriteasset.json", """{ "sprites": [] }""", "names its image in \"texture\"")]
+    [InlineData("bundles/a.gpak/emoji.spriteasset.json", """{ "texture": "emoji", "sprites": [ { "name": "smile", "x": 0 } ] }""", "sprite 0 needs")]
+    [InlineData("bundles/a.gpak/emoji.spriteasset.json", "{ not json", "unreadable sprite sheet")]
     public void Sources_that_cannot_build_name_the_reason(string path, string text, string reason)
     {
         temp.Write("bundles/a.gpak/names.txt", "x");

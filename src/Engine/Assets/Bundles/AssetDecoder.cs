@@ -19,6 +19,7 @@ internal static class AssetDecoder
         AssetKind.Audio => AudioClip.FromBytes(bytes, entry.Name),
         AssetKind.Text => new TextAsset(entry.Name, bytes),
         AssetKind.Manifest => DecodeManifest(bytes, source),
+        AssetKind.SpriteAsset => DecodeSpriteSheet(entry, bytes, source),
         AssetKind.Template or AssetKind.Material or AssetKind.Shader or AssetKind.AnimatorController => bytes,
         _ => null,
     };
@@ -36,6 +37,8 @@ internal static class AssetDecoder
                 return ReadMaterial(entry, json, source, resolver);
             case AssetKind.Shader when decoded is byte[] json:
                 return ReadShader(entry, json, source);
+            case AssetKind.SpriteAsset when decoded is SpriteSheetFile sheet:
+                return ReadSpriteAsset(entry, sheet, source, resolver);
             case AssetKind.AnimatorController when decoded is byte[] json:
                 return Animation.AnimatorControllerReader.Read(entry.Name, json, $"{source}:{entry.Name}");
             default:
@@ -63,6 +66,22 @@ internal static class AssetDecoder
         if (manifest is null)
             Log.Error($"{source}: {error}");
         return manifest;
+    }
+
+    private static SpriteSheetFile? DecodeSpriteSheet(AssetEntry entry, byte[] bytes, string source)
+    {
+        var sheet = SpriteSheetFile.Parse(bytes, out var error);
+        if (sheet is null)
+            Log.Error($"{source}:{entry.Name}: {error}");
+        return sheet;
+    }
+
+    private static SpriteAsset? ReadSpriteAsset(AssetEntry entry, SpriteSheetFile sheet, string source, IAssetResolver resolver)
+    {
+        if (resolver.ResolveAsset(sheet.Texture, typeof(Texture)) is Texture texture)
+            return sheet.ToAsset(entry.Name, texture);
+        Log.Error($"{source}:{entry.Name}: no image named \"{sheet.Texture}\"");
+        return null;
     }
 
     private static GameObject? ReadTemplate(AssetEntry entry, byte[] json, string source, IAssetResolver resolver)

@@ -12,4 +12,5 @@ public enum AssetKind
     Text,
     Manifest,
     AnimatorController,
+    SpriteAsset,
 }

@@ -2,7 +2,7 @@ namespace GameShell.Engine.Assets;
 
 /// <summary>
 /// Names files after the assets they hold: "logo.png" is the texture "logo", "Panel.template.json" the object
-/// template "Panel", "Hero.controller.json" the animator controller "Hero". The content builder and <see cref="Resources"/> read file names the same way.
+/// template "Panel", "Hero.controller.json" the animator controller "Hero", "emoji.spriteasset.json" the sprite sheet "emoji". The content builder and <see cref="Resources"/> read file names the same way.
 /// </summary>
 public static class AssetKinds
 {
@@ -13,6 +13,7 @@ public static class AssetKinds
         (".shader.json", AssetKind.Shader),
         (".manifest.json", AssetKind.Manifest),
         (".controller.json", AssetKind.AnimatorController),
+        (".spriteasset.json", AssetKind.SpriteAsset),
         (".png", AssetKind.Texture),
         (".jpg", AssetKind.Texture),
         (".jpeg", AssetKind.Texture),
@@ -55,6 +56,7 @@ public static class AssetKinds
         AssetKind.Text => typeof(TextAsset),
         AssetKind.Manifest => typeof(AssetBundleManifest),
         AssetKind.AnimatorController => typeof(Animation.RuntimeAnimatorController),
+        AssetKind.SpriteAsset => typeof(SpriteAsset),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

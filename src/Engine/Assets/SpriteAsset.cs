@@ -1,7 +1,6 @@
-using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 
-namespace GameShell.ui;
+namespace GameShell.Engine.Assets;
 
 /// <summary>A sprite sheet: one texture and the sprites cut from it, in authoring order.</summary>
 public class SpriteAsset : EngineObject

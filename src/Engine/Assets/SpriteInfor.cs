@@ -1,7 +1,6 @@
-using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 
-namespace GameShell.ui;
+namespace GameShell.Engine.Assets;
 
 /// <summary>One sprite cut from a sprite sheet: found by <see cref="ID"/> or by <see cref="name"/>.</summary>
 [Serializable]
