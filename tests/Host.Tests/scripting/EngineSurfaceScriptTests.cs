@@ -107,6 +107,20 @@ public sealed class EngineSurfaceScriptTests : IDisposable
         Assert.Equal(expected, world.Run(code));
 
     [Fact]
+    public void Random_takes_the_float_form_for_float_bounds_and_the_integer_form_for_integers()
+    {
+        Assert.Equal(true, world.Run("""
+            local fractions, integers = 0, 0
+            for i = 1, 200 do
+              local f, n = Util.Random(0.0, 1.0), Util.Random(0, 10)
+              assert(f >= 0 and f < 1 and math.type(n) == "integer" and n >= 0 and n < 10)
+              if f ~= 0 and math.type(f) == "float" then fractions = fractions + 1 end
+            end
+            return fractions > 150
+            """));
+    }
+
+    [Fact]
     public void Time_and_frame_count_advance_with_the_frames_a_script_sees()
     {
         world.Run("first = Time.frameCount GameObject('Timer')");
@@ -174,6 +188,8 @@ public sealed class EngineSurfaceScriptTests : IDisposable
     [InlineData("GameObject('E').transform.nope = 1", "cannot set 'nope' on Transform")]
     [InlineData("Time.frameCount = 3", "cannot set 'frameCount' on Time")]
     [InlineData("Screen.widht = 3", "cannot set 'widht' on Screen")]
+    [InlineData("AppConst.AppName = 'x'", "cannot set 'AppName' on AppConst")]
+    [InlineData("AppConst.SocketPrt = 1", "cannot set 'SocketPrt' on AppConst")]
     public void Misuse_names_the_member_and_the_types(string code, string message) =>
         Assert.Contains(message, world.Fails(code));
 }
