@@ -382,11 +382,12 @@ function Animator.StringToHash(name) end
 ---@class AnimatorEventDispatcher : Behaviour
 AnimatorEventDispatcher = {}
 
----@param ... any
-function AnimatorEventDispatcher:AddEvent(...) end
+---@param clipName string
+---@param time number
+function AnimatorEventDispatcher:AddEvent(clipName, time) end
 
----@param ... any
-function AnimatorEventDispatcher:SetDispatcher(...) end
+---@param d table
+function AnimatorEventDispatcher:SetDispatcher(d) end
 
 ---@class AnimatorStateInfo
 ---@field fullPathHash integer
@@ -410,60 +411,63 @@ AnimatorUpdateMode = {
 }
 
 ---@class AppConst
----@field AppName nil
----@field AppPrefix nil
----@field BundleVersion nil
----@field DebugMode nil
----@field ExtName nil
----@field FrameworkRoot nil
----@field GameFrameRate nil
----@field IPAddress nil
----@field LogText nil
----@field LuaBundleMode nil
----@field LuaByteMode nil
----@field LuaEncryptMode nil
----@field LuaTempDir nil
----@field Platform nil
----@field PlatformName nil
----@field PlatfromFileName nil
----@field Release nil
----@field ResourcesVersion nil
----@field SocketAddress nil
----@field SocketPort nil
----@field TimerInterval nil
----@field UpdateMode nil
----@field UserId nil
----@field VersionFileName nil
----@field WebUrl nil
----@field _G_DEVELOPING_CAMERA_SIZE nil
----@field _G_DEVELOPING_SCREEN_HEIGHT nil
----@field _G_DEVELOPING_SCREEN_WIDTH nil
+---@field AppName string
+---@field AppPrefix string
+---@field BundleVersion integer
+---@field DebugMode boolean
+---@field ExtName string
+---@field FrameworkRoot string
+---@field GameFrameRate integer
+---@field IPAddress string
+---@field LogText boolean
+---@field LuaBundleMode boolean
+---@field LuaByteMode boolean
+---@field LuaEncryptMode boolean
+---@field LuaTempDir string
+---@field Platform string
+---@field PlatformName string
+---@field PlatfromFileName string
+---@field Release boolean
+---@field ResourcesVersion integer
+---@field SocketAddress string
+---@field SocketPort integer
+---@field TimerInterval integer
+---@field UpdateMode boolean
+---@field UserId string
+---@field VersionFileName string
+---@field WebUrl string
+---@field _G_DEVELOPING_CAMERA_SIZE number
+---@field _G_DEVELOPING_SCREEN_HEIGHT integer
+---@field _G_DEVELOPING_SCREEN_WIDTH integer
 AppConst = {}
 
 ---@class AppFacade
----@field Instance nil
+---@field Instance AppFacade
 AppFacade = {}
 
----@param ... any
-function AppFacade:AddManager(...) end
+---@param typeName string
+---@param obj any
+function AppFacade:AddManager(typeName, obj) end
 
----@param ... any
-function AppFacade:GetManager(...) end
+---@param typeName string
+---@return any?
+function AppFacade:GetManager(typeName) end
 
----@param ... any
-function AppFacade:HasCommand(...) end
+---@param commandName string
+---@return boolean
+function AppFacade:HasCommand(commandName) end
 
----@param ... any
-function AppFacade:RemoveManager(...) end
+---@param typeName string
+function AppFacade:RemoveManager(typeName) end
 
----@param ... any
----@overload fun(self: AppFacade, ...: any)
-function AppFacade:SendMessageCommand(...) end
+---@param message string
+---@overload fun(self: AppFacade, message: string, body: any?)
+function AppFacade:SendMessageCommand(message) end
 
 ---@class AppProfiler : Behaviour
----@field fontSize nil
----@field offsetx nil
----@field offsety nil
+---@field fontSize integer
+---@field offsetx number
+---@field offsety number
 AppProfiler = {}
 
 ---@class Application
@@ -520,34 +524,44 @@ function AssetBundleManifest:GetAllDependencies(name) end
 function AssetBundleManifest:GetDirectDependencies(name) end
 
 ---@class AssetLoader
----@field assetBundleName nil
----@field assetName nil
----@field resourceManager nil
+---@field assetBundleName string
+---@field assetName string
+---@field resourceManager ResourceManager
 AssetLoader = {}
 
----@param ... any
-function AssetLoader:LoadAll(...) end
+---@param func fun(assets: Object[])?
+---@param isAsync boolean
+function AssetLoader:LoadAll(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadAssetBundle(...) end
+---@param func fun(bundle: AssetBundle)?
+---@param isAsync boolean
+function AssetLoader:LoadAssetBundle(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadAudio(...) end
+---@param func fun(clip: AudioClip)?
+---@param isAsync boolean
+function AssetLoader:LoadAudio(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadGameObject(...) end
+---@param func fun(template: GameObject)?
+---@param isAsync boolean
+function AssetLoader:LoadGameObject(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadMaterial(...) end
+---@param func fun(material: Object)?
+---@param isAsync boolean
+function AssetLoader:LoadMaterial(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadShader(...) end
+---@param func fun(shader: Object)?
+---@param isAsync boolean
+function AssetLoader:LoadShader(func, isAsync) end
 
----@param ... any
-function AssetLoader:LoadSprite(...) end
+---@param func fun(sprite: Sprite)?
+---@param isAsync boolean
+function AssetLoader:LoadSprite(func, isAsync) end
 
----@param ... any
-function AssetLoader.New(...) end
+---@param rm ResourceManager
+---@param abn string
+---@param an string
+---@return AssetLoader
+function AssetLoader.New(rm, abn, an) end
 
 ---@enum AssetType
 AssetType = {
@@ -613,78 +627,76 @@ function BundleNameList:Remove(item) end
 ---@class ByteBuffer
 ByteBuffer = {}
 
----@param ... any
-function ByteBuffer:Close(...) end
+function ByteBuffer:Close() end
 
----@param ... any
-function ByteBuffer:CustomReadBuffer(...) end
+---@return string
+function ByteBuffer:CustomReadBuffer() end
 
----@param ... any
-function ByteBuffer:CustomWriteBuffer(...) end
+---@param v string
+function ByteBuffer:CustomWriteBuffer(v) end
 
----@param ... any
-function ByteBuffer:Flush(...) end
+function ByteBuffer:Flush() end
 
----@param ... any
-function ByteBuffer:ReadBuffer(...) end
+---@return string
+function ByteBuffer:ReadBuffer() end
 
----@param ... any
-function ByteBuffer:ReadByte(...) end
+---@return integer
+function ByteBuffer:ReadByte() end
 
----@param ... any
-function ByteBuffer:ReadBytes(...) end
+---@return string
+function ByteBuffer:ReadBytes() end
 
----@param ... any
-function ByteBuffer:ReadDouble(...) end
+---@return number
+function ByteBuffer:ReadDouble() end
 
----@param ... any
-function ByteBuffer:ReadFloat(...) end
+---@return number
+function ByteBuffer:ReadFloat() end
 
----@param ... any
-function ByteBuffer:ReadInt(...) end
+---@return integer
+function ByteBuffer:ReadInt() end
 
----@param ... any
-function ByteBuffer:ReadLong(...) end
+---@return integer
+function ByteBuffer:ReadLong() end
 
----@param ... any
-function ByteBuffer:ReadShort(...) end
+---@return integer
+function ByteBuffer:ReadShort() end
 
----@param ... any
-function ByteBuffer:ReadString(...) end
+---@return string
+function ByteBuffer:ReadString() end
 
----@param ... any
-function ByteBuffer:ToBytes(...) end
+---@return string
+function ByteBuffer:ToBytes() end
 
----@param ... any
-function ByteBuffer:WriteBuffer(...) end
+---@param v string
+function ByteBuffer:WriteBuffer(v) end
 
----@param ... any
-function ByteBuffer:WriteByte(...) end
+---@param v integer
+function ByteBuffer:WriteByte(v) end
 
----@param ... any
-function ByteBuffer:WriteBytes(...) end
+---@param v string
+function ByteBuffer:WriteBytes(v) end
 
----@param ... any
-function ByteBuffer:WriteDouble(...) end
+---@param v number
+function ByteBuffer:WriteDouble(v) end
 
----@param ... any
-function ByteBuffer:WriteFloat(...) end
+---@param v number
+function ByteBuffer:WriteFloat(v) end
 
----@param ... any
-function ByteBuffer:WriteInt(...) end
+---@param v integer
+function ByteBuffer:WriteInt(v) end
 
----@param ... any
-function ByteBuffer:WriteLong(...) end
+---@param v integer
+function ByteBuffer:WriteLong(v) end
 
----@param ... any
-function ByteBuffer:WriteShort(...) end
+---@param v integer
+function ByteBuffer:WriteShort(v) end
 
----@param ... any
-function ByteBuffer:WriteString(...) end
+---@param v string
+function ByteBuffer:WriteString(v) end
 
----@param ... any
----@overload fun(...: any)
-function ByteBuffer.New(...) end
+---@return ByteBuffer
+---@overload fun(data: string): ByteBuffer
+function ByteBuffer.New() end
 
 ---@class CallList
 ---@field Count integer
@@ -732,48 +744,66 @@ function Camera:WorldToScreenPoint(position) end
 Canvas = {}
 
 ---@class Channel
----@field channelType nil
----@field instance nil
+---@field channelType Channel.ChannelType
+---@field instance Channel
 Channel = {}
 
----@param ... any
-function Channel:GetChannelID(...) end
+---@return integer
+function Channel:GetChannelID() end
 
----@param ... any
-function Channel:InitSDK(...) end
+function Channel:InitSDK() end
 
----@param ... any
-function Channel:Initialize(...) end
+function Channel:Initialize() end
 
----@param ... any
-function Channel:IsChannel(...) end
+---@return boolean
+function Channel:IsChannel() end
 
----@param ... any
-function Channel:IsLogined(...) end
+---@return boolean
+function Channel:IsLogined() end
 
----@param ... any
-function Channel:IsReLogined(...) end
+---@return boolean
+function Channel:IsReLogined() end
 
----@param ... any
-function Channel:OnLogin(...) end
+function Channel:OnLogin() end
 
----@param ... any
-function Channel:OnLoginGameRole(...) end
+---@param mType integer
+---@param roleId string
+---@param roleName string
+---@param roleLevel integer
+---@param cTime integer
+---@param zoneId string
+---@param zoneName string
+---@param mPartyName string
+---@param mBalance number
+---@param vipLevel integer
+function Channel:OnLoginGameRole(mType, roleId, roleName, roleLevel, cTime, zoneId, zoneName, mPartyName, mBalance, vipLevel) end
 
----@param ... any
-function Channel:OnLogout(...) end
+function Channel:OnLogout() end
 
----@param ... any
-function Channel:OnPay(...) end
+---@param mItemName string
+---@param mPaymentDes string
+---@param mItemPrice number
+---@param mItemOrigPrice number
+---@param mItemId string
+---@param mItemCount integer
+---@param mSerialNumber string
+---@param mBalance number
+---@param roleId string
+---@param roleLevel string
+---@param roleName string
+---@param zoneId string
+---@param zoneName string
+---@param mExtension string
+---@param partyName string
+---@param vipLevel integer
+---@param rolecttm string
+function Channel:OnPay(mItemName, mPaymentDes, mItemPrice, mItemOrigPrice, mItemId, mItemCount, mSerialNumber, mBalance, roleId, roleLevel, roleName, zoneId, zoneName, mExtension, partyName, vipLevel, rolecttm) end
 
----@param ... any
-function Channel:OnQuit(...) end
+function Channel:OnQuit() end
 
----@param ... any
-function Channel:OnReLogin(...) end
+function Channel:OnReLogin() end
 
----@param ... any
-function Channel:OnShowPage(...) end
+function Channel:OnShowPage() end
 
 ---@enum Channel.ChannelType
 Channel.ChannelType = {
@@ -785,10 +815,10 @@ Channel.ChannelType = {
 }
 
 ---@class ChannelData
----@field GameID nil
----@field PF nil
----@field sessionID nil
----@field token nil
+---@field GameID integer
+---@field PF string
+---@field sessionID string
+---@field token string
 ChannelData = {}
 
 ---@class Component : Object
@@ -825,33 +855,38 @@ function Component:GetComponentsInChildren(typeName) end
 ---@class CustomLooper : Behaviour
 CustomLooper = {}
 
----@param ... any
-function CustomLooper:Add(...) end
+---@param loopFunc function
+---@param luaInst table
+function CustomLooper:Add(loopFunc, luaInst) end
 
----@param ... any
-function CustomLooper:Contains(...) end
+---@param loopFunc function
+---@param luaInst table
+---@return boolean
+function CustomLooper:Contains(loopFunc, luaInst) end
 
----@param ... any
-function CustomLooper:Dispose(...) end
+function CustomLooper:Dispose() end
 
----@param ... any
-function CustomLooper:Remove(...) end
+---@param loopFunc function
+---@param luaInst table
+function CustomLooper:Remove(loopFunc, luaInst) end
 
 ---@class DFAKeyWordSearcher
----@field instance nil
+---@field instance DFAKeyWordSearcher
 DFAKeyWordSearcher = {}
 
----@param ... any
-function DFAKeyWordSearcher:BuildTree(...) end
+---@param keyWords string[]
+function DFAKeyWordSearcher:BuildTree(keyWords) end
 
----@param ... any
-function DFAKeyWordSearcher:Replace(...) end
+---@param content string
+---@return string
+function DFAKeyWordSearcher:Replace(content) end
 
----@param ... any
-function DFAKeyWordSearcher:Search(...) end
+---@param content string
+---@return boolean
+function DFAKeyWordSearcher:Search(content) end
 
----@param ... any
-function DFAKeyWordSearcher.New(...) end
+---@return DFAKeyWordSearcher
+function DFAKeyWordSearcher.New() end
 
 ---@enum Ease
 Ease = {
@@ -870,112 +905,118 @@ Ease = {
 ---@class EffectUpdateModeTool
 EffectUpdateModeTool = {}
 
----@param ... any
-function EffectUpdateModeTool.EffectUpdateMode(...) end
+---@param effect GameObject
+---@param updateMode integer
+function EffectUpdateModeTool.EffectUpdateMode(effect, updateMode) end
 
 ---@class EventDragListener : Behaviour
----@field onBeginDrag nil
----@field onDrag nil
----@field onEndDrag nil
+---@field onBeginDrag fun(eventData: PointerEventData)
+---@field onDrag fun(eventData: PointerEventData)
+---@field onEndDrag fun(eventData: PointerEventData)
 EventDragListener = {}
 
----@param ... any
-function EventDragListener:OnBeginDrag(...) end
+---@param eventData PointerEventData
+function EventDragListener:OnBeginDrag(eventData) end
 
----@param ... any
-function EventDragListener:OnDrag(...) end
+---@param eventData PointerEventData
+function EventDragListener:OnDrag(eventData) end
 
----@param ... any
-function EventDragListener:OnEndDrag(...) end
+---@param eventData PointerEventData
+function EventDragListener:OnEndDrag(eventData) end
 
----@param ... any
-function EventDragListener.Get(...) end
+---@param go GameObject
+---@return EventDragListener
+function EventDragListener.Get(go) end
 
 ---@class EventGuideListener : EventTriggerListener
----@field dubleClickTime nil
----@field durationThreshold nil
----@field isDown nil
----@field isPointerDown nil
----@field longPressTriggered nil
----@field onButtonClick nil
----@field onClick nil
----@field onDoubleClick nil
----@field onDown nil
----@field onGuideClick nil
----@field onLongPress nil
----@field onLongPressUp nil
----@field onPointerEnter nil
----@field onPointerExit nil
----@field onUp nil
----@field timePressStarted nil
+---@field dubleClickTime number
+---@field durationThreshold number
+---@field isDown boolean
+---@field isPointerDown boolean
+---@field longPressTriggered boolean
+---@field onButtonClick fun(go: GameObject, eventData: PointerEventData)
+---@field onClick fun(go: GameObject, eventData: PointerEventData)
+---@field onDoubleClick fun(go: GameObject, eventData: PointerEventData)
+---@field onDown fun(go: GameObject, eventData: PointerEventData)
+---@field onGuideClick fun(go: GameObject, eventData: PointerEventData)
+---@field onLongPress fun(go: GameObject, eventData: PointerEventData)
+---@field onLongPressUp fun(go: GameObject, eventData: PointerEventData)
+---@field onPointerEnter fun(go: GameObject, eventData: PointerEventData)
+---@field onPointerExit fun(go: GameObject, eventData: PointerEventData)
+---@field onUp fun(go: GameObject, eventData: PointerEventData)
+---@field timePressStarted number
 EventGuideListener = {}
 
----@param ... any
-function EventGuideListener:OnDoubleClick(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnDoubleClick(eventData) end
 
----@param ... any
-function EventGuideListener:OnPointerClick(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnPointerClick(eventData) end
 
----@param ... any
-function EventGuideListener:OnPointerDown(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnPointerDown(eventData) end
 
----@param ... any
-function EventGuideListener:OnPointerEnter(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnPointerEnter(eventData) end
 
----@param ... any
-function EventGuideListener:OnPointerExit(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnPointerExit(eventData) end
 
----@param ... any
-function EventGuideListener:OnPointerUp(...) end
+---@param eventData PointerEventData
+function EventGuideListener:OnPointerUp(eventData) end
 
----@param ... any
-function EventGuideListener.Get(...) end
+---@param go GameObject
+---@return EventGuideListener
+function EventGuideListener.Get(go) end
 
----@param ... any
-function EventGuideListener.GetPointerOverUIObject(...) end
+---@param screenPosition Vector2
+---@return RaycastResultList
+function EventGuideListener.GetPointerOverUIObject(screenPosition) end
 
 ---@class EventTriggerListener : Behaviour
----@field dubleClickTime nil
----@field durationThreshold nil
----@field isDown nil
----@field isPointerDown nil
----@field longPressTriggered nil
----@field onButtonClick nil
----@field onClick nil
----@field onDoubleClick nil
----@field onDown nil
----@field onGuideClick nil
----@field onLongPress nil
----@field onLongPressUp nil
----@field onPointerEnter nil
----@field onPointerExit nil
----@field onUp nil
----@field timePressStarted nil
+---@field dubleClickTime number
+---@field durationThreshold number
+---@field isDown boolean
+---@field isPointerDown boolean
+---@field longPressTriggered boolean
+---@field onButtonClick fun(go: GameObject, eventData: PointerEventData)
+---@field onClick fun(go: GameObject, eventData: PointerEventData)
+---@field onDoubleClick fun(go: GameObject, eventData: PointerEventData)
+---@field onDown fun(go: GameObject, eventData: PointerEventData)
+---@field onGuideClick fun(go: GameObject, eventData: PointerEventData)
+---@field onLongPress fun(go: GameObject, eventData: PointerEventData)
+---@field onLongPressUp fun(go: GameObject, eventData: PointerEventData)
+---@field onPointerEnter fun(go: GameObject, eventData: PointerEventData)
+---@field onPointerExit fun(go: GameObject, eventData: PointerEventData)
+---@field onUp fun(go: GameObject, eventData: PointerEventData)
+---@field timePressStarted number
 EventTriggerListener = {}
 
----@param ... any
-function EventTriggerListener:OnDoubleClick(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnDoubleClick(eventData) end
 
----@param ... any
-function EventTriggerListener:OnPointerClick(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnPointerClick(eventData) end
 
----@param ... any
-function EventTriggerListener:OnPointerDown(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnPointerDown(eventData) end
 
----@param ... any
-function EventTriggerListener:OnPointerEnter(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnPointerEnter(eventData) end
 
----@param ... any
-function EventTriggerListener:OnPointerExit(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnPointerExit(eventData) end
 
----@param ... any
-function EventTriggerListener:OnPointerUp(...) end
+---@param eventData PointerEventData
+function EventTriggerListener:OnPointerUp(eventData) end
 
----@param ... any
-function EventTriggerListener.Get(...) end
+---@param go GameObject
+---@return EventTriggerListener
+function EventTriggerListener.Get(go) end
 
----@param ... any
-function EventTriggerListener.GetPointerOverUIObject(...) end
+---@param screenPosition Vector2
+---@return RaycastResultList
+function EventTriggerListener.GetPointerOverUIObject(screenPosition) end
 
 ---@enum FontStyle
 FontStyle = {
@@ -988,11 +1029,9 @@ FontStyle = {
 ---@class GameManager : Behaviour
 GameManager = {}
 
----@param ... any
-function GameManager:OnResourceInited(...) end
+function GameManager:OnResourceInited() end
 
----@param ... any
-function GameManager:StartGame(...) end
+function GameManager:StartGame() end
 
 ---@class GameObject : Object
 ---@field activeInHierarchy boolean
@@ -1098,27 +1137,25 @@ Image.Type = {
 }
 
 ---@class InlieText : Text
----@field onClickHref nil
----@field onHrefClick nil
+---@field onClickHref fun(name: string)
+---@field onHrefClick InlieText.HrefClickEvent
 InlieText = {}
 
----@param ... any
-function InlieText:OnPointerClick(...) end
+---@param eventData PointerEventData
+function InlieText:OnPointerClick(eventData) end
 
----@param ... any
-function InlieText:SetVerticesDirty(...) end
+function InlieText:SetVerticesDirty() end
 
 ---@class InlieText.HrefClickEvent
 InlieText.HrefClickEvent = {}
 
----@param ... any
-function InlieText.HrefClickEvent:AddListener(...) end
+---@param call function
+function InlieText.HrefClickEvent:AddListener(call) end
 
----@param ... any
-function InlieText.HrefClickEvent:RemoveAllListeners(...) end
+function InlieText.HrefClickEvent:RemoveAllListeners() end
 
----@param ... any
-function InlieText.HrefClickEvent:RemoveListener(...) end
+---@param call function
+function InlieText.HrefClickEvent:RemoveListener(call) end
 
 ---@class Input
 ---@field anyKey boolean
@@ -1167,33 +1204,33 @@ ItemType = {
 }
 
 ---@class LoadAssetBundleItem
----@field assetBundle nil
----@field assetBundlePath nil
----@field m_LoadedAssetBundleFuncs nil
----@field regFlag nil
----@field state nil
----@field type nil
+---@field assetBundle AssetBundle
+---@field assetBundlePath string
+---@field m_LoadedAssetBundleFuncs LoadedAssetBundleFuncList
+---@field regFlag fun(item: LoadAssetBundleItem)
+---@field state ItemState
+---@field type ItemType
 LoadAssetBundleItem = {}
 
----@param ... any
-function LoadAssetBundleItem:Dispose(...) end
+---@param unloadAllLoadedObjects boolean
+function LoadAssetBundleItem:Dispose(unloadAllLoadedObjects) end
 
----@param ... any
-function LoadAssetBundleItem:StartPreloadWWW(...) end
+function LoadAssetBundleItem:StartPreloadWWW() end
 
----@param ... any
-function LoadAssetBundleItem:StartWWW(...) end
+function LoadAssetBundleItem:StartWWW() end
 
----@param ... any
-function LoadAssetBundleItem.New(...) end
+---@param path string
+---@return LoadAssetBundleItem
+function LoadAssetBundleItem.New(path) end
 
 ---@class LoadedAssetBundle
----@field m_AssetBundle nil
----@field m_ReferencedCount nil
+---@field m_AssetBundle LoadAssetBundleItem
+---@field m_ReferencedCount integer
 LoadedAssetBundle = {}
 
----@param ... any
-function LoadedAssetBundle.New(...) end
+---@param assetBundle LoadAssetBundleItem
+---@return LoadedAssetBundle
+function LoadedAssetBundle.New(assetBundle) end
 
 ---@class LoadedAssetBundleFuncList
 ---@field Count integer
@@ -1228,26 +1265,25 @@ function LoadedAssetBundleTable:Keys() end
 function LoadedAssetBundleTable:get_Item(name) end
 
 ---@class Loading
----@field instance nil
+---@field instance Loading
 Loading = {}
 
----@param ... any
-function Loading:Hide(...) end
+function Loading:Hide() end
 
----@param ... any
-function Loading:Initialize(...) end
+---@param rm ResourceManager
+function Loading:Initialize(rm) end
 
----@param ... any
-function Loading:SetProgress(...) end
+---@param percent integer
+function Loading:SetProgress(percent) end
 
----@param ... any
-function Loading:SetTip(...) end
+---@param text string
+function Loading:SetTip(text) end
 
----@param ... any
-function Loading:ShowLoadingWithoutProgress(...) end
+---@param text string
+function Loading:ShowLoadingWithoutProgress(text) end
 
----@param ... any
-function Loading:ShowWithText(...) end
+---@param text string
+function Loading:ShowWithText(text) end
 
 ---@class LuaTask
 ---@field isRunning boolean
@@ -1262,38 +1298,37 @@ MoveDirType = {
 }
 
 ---@class NetworkManager
----@field SecretClient nil
+---@field SecretClient SecretClient
 NetworkManager = {}
 
----@param ... any
-function NetworkManager.AddEvent(...) end
+---@param code integer
+---@param buffer ByteBuffer
+function NetworkManager.AddEvent(code, buffer) end
 
+---@param func string
 ---@param ... any
-function NetworkManager.CallMethod(...) end
+---@return any[]
+function NetworkManager.CallMethod(func, ...) end
 
----@param ... any
-function NetworkManager.Hmac(...) end
+---@param loginIndex integer
+function NetworkManager.Hmac(loginIndex) end
 
----@param ... any
-function NetworkManager.Init(...) end
+function NetworkManager.Init() end
 
----@param ... any
-function NetworkManager.OnDestroy(...) end
+function NetworkManager.OnDestroy() end
 
----@param ... any
-function NetworkManager.OnInit(...) end
+function NetworkManager.OnInit() end
 
----@param ... any
-function NetworkManager.SendConnect(...) end
+---@param overtime integer
+function NetworkManager.SendConnect(overtime) end
 
----@param ... any
-function NetworkManager.SendMessage(...) end
+---@param buffer ByteBuffer
+function NetworkManager.SendMessage(buffer) end
 
----@param ... any
-function NetworkManager.SendMessageString(...) end
+---@param text string
+function NetworkManager.SendMessageString(text) end
 
----@param ... any
-function NetworkManager.Unload(...) end
+function NetworkManager.Unload() end
 
 ---@class Object
 ---@field name string
@@ -1319,15 +1354,15 @@ function Object.DontDestroyOnLoad(target) end
 function Object.Instantiate(original) end
 
 ---@class PanelManager : Behaviour
----@field Parent nil
+---@field Parent Transform
 PanelManager = {}
 
----@param ... any
-function PanelManager:ClosePanel(...) end
+---@param name string
+function PanelManager:ClosePanel(name) end
 
----@param ... any
----@overload fun(self: PanelManager, ...: any)
-function PanelManager:CreatePanel(...) end
+---@param name string
+---@overload fun(self: PanelManager, name: string, func: function?)
+function PanelManager:CreatePanel(name) end
 
 ---@class ParticleSystem : Behaviour
 ---@field isPaused boolean
@@ -1420,54 +1455,62 @@ PointerEventData.InputButton = {
 }
 
 ---@class PreloadConfirm
----@field instance nil
+---@field instance PreloadConfirm
 PreloadConfirm = {}
 
----@param ... any
-function PreloadConfirm:Cancel(...) end
+---@param go GameObject?
+---@param data PointerEventData?
+function PreloadConfirm:Cancel(go, data) end
 
----@param ... any
-function PreloadConfirm:Confirm(...) end
+---@param go GameObject?
+---@param data PointerEventData?
+function PreloadConfirm:Confirm(go, data) end
 
----@param ... any
-function PreloadConfirm:Initialize(...) end
+---@param rm ResourceManager
+function PreloadConfirm:Initialize(rm) end
 
----@param ... any
-function PreloadConfirm:Reset(...) end
+function PreloadConfirm:Reset() end
 
----@param ... any
-function PreloadConfirm:ShowConfirm(...) end
+---@param text string
+---@param confirm fun(go: GameObject, eventData: PointerEventData)?
+---@param cancel fun(go: GameObject, eventData: PointerEventData)?
+function PreloadConfirm:ShowConfirm(text, confirm, cancel) end
 
----@param ... any
-function PreloadConfirm:ShowStayTips(...) end
+---@param text string
+function PreloadConfirm:ShowStayTips(text) end
 
----@param ... any
-function PreloadConfirm:ShowTips(...) end
+---@param text string
+---@param confirm fun(go: GameObject, eventData: PointerEventData)?
+function PreloadConfirm:ShowTips(text, confirm) end
 
 ---@class PreloadTip
----@field instance nil
+---@field instance PreloadTip
 PreloadTip = {}
 
----@param ... any
-function PreloadTip:Cancel(...) end
+---@param go GameObject?
+---@param data PointerEventData?
+function PreloadTip:Cancel(go, data) end
 
----@param ... any
-function PreloadTip:Confirm(...) end
+---@param go GameObject?
+---@param data PointerEventData?
+function PreloadTip:Confirm(go, data) end
 
----@param ... any
-function PreloadTip:Initialize(...) end
+---@param rm ResourceManager
+function PreloadTip:Initialize(rm) end
 
----@param ... any
-function PreloadTip:Reset(...) end
+function PreloadTip:Reset() end
 
----@param ... any
-function PreloadTip:ShowConfirm(...) end
+---@param text string
+---@param confirm fun(go: GameObject, eventData: PointerEventData)?
+---@param cancel fun(go: GameObject, eventData: PointerEventData)?
+function PreloadTip:ShowConfirm(text, confirm, cancel) end
 
----@param ... any
-function PreloadTip:ShowStayTips(...) end
+---@param text string
+function PreloadTip:ShowStayTips(text) end
 
----@param ... any
-function PreloadTip:ShowTips(...) end
+---@param text string
+---@param confirm fun(go: GameObject, eventData: PointerEventData)?
+function PreloadTip:ShowTips(text, confirm) end
 
 ---@class RaycastResult
 ---@field depth integer
@@ -1522,8 +1565,8 @@ RectTransform.Edge = {
 }
 
 ---@class ReleaseConfig
----@field NetWork nil
----@field Release nil
+---@field NetWork integer
+---@field Release integer
 ReleaseConfig = {}
 
 ---@enum ReleaseConfig.NetWorkEnum
@@ -1544,48 +1587,54 @@ ReleaseConfig.ReleaseEnum = {
 Renderer = {}
 
 ---@class ResourceManager : Behaviour
----@field initializePreloadCalls nil
----@field loadedNecessaryAction nil
----@field loadedNecessaryCount nil
----@field loadedPreCount nil
----@field loadedStayAction nil
----@field loadedStayCount nil
----@field m_DownloadingAssetBundleItems nil
----@field m_LoadedAssetBundles nil
----@field manifest nil
----@field necessaryAssets nil
----@field platformName nil
----@field preloadAssets nil
----@field preloaded nil
----@field stayAssets nil
+---@field initializePreloadCalls CallList
+---@field loadedNecessaryAction fun(item: LoadAssetBundleItem)
+---@field loadedNecessaryCount integer
+---@field loadedPreCount integer
+---@field loadedStayAction fun(item: LoadAssetBundleItem)
+---@field loadedStayCount integer
+---@field m_DownloadingAssetBundleItems LoadedAssetBundleTable
+---@field m_LoadedAssetBundles LoadedAssetBundleTable
+---@field manifest AssetBundleManifest
+---@field necessaryAssets BundleNameList
+---@field platformName string
+---@field preloadAssets BundleNameList
+---@field preloaded boolean
+---@field stayAssets BundleNameList
 ResourceManager = {}
 
----@param ... any
-function ResourceManager:AddLoadedAssetBundle(...) end
+---@param assetBundleName string
+---@param bundle LoadedAssetBundle
+function ResourceManager:AddLoadedAssetBundle(assetBundleName, bundle) end
 
----@param ... any
-function ResourceManager:AppContentPath(...) end
+---@return string
+function ResourceManager:AppContentPath() end
 
----@param ... any
-function ResourceManager:AppContentPathHead(...) end
+---@return string
+function ResourceManager:AppContentPathHead() end
 
----@param ... any
-function ResourceManager:GetFilePath(...) end
+---@param assetBundlePath string
+---@return string
+function ResourceManager:GetFilePath(assetBundlePath) end
 
----@param ... any
-function ResourceManager:InitializeAsset(...) end
+---@param call fun()?
+function ResourceManager:InitializeAsset(call) end
 
----@param ... any
-function ResourceManager:InitializeStayAsset(...) end
+---@param call fun()?
+function ResourceManager:InitializeStayAsset(call) end
 
----@param ... any
-function ResourceManager:LoadAssetBundle(...) end
+---@param assetBundleName string
+---@param loaded fun(item: LoadAssetBundleItem)?
+---@param isPreload boolean
+function ResourceManager:LoadAssetBundle(assetBundleName, loaded, isPreload) end
 
----@param ... any
-function ResourceManager:LoadBundle(...) end
+---@param name string
+---@return AssetBundle?
+function ResourceManager:LoadBundle(name) end
 
----@param ... any
-function ResourceManager:UnLoadAssetBundle(...) end
+---@param assetBundleName string
+---@param includeStay boolean
+function ResourceManager:UnLoadAssetBundle(assetBundleName, includeStay) end
 
 ---@enum RuntimePlatform
 RuntimePlatform = {
@@ -1629,50 +1678,68 @@ ScrollRect.MovementType = {
 }
 
 ---@class SecretClient
----@field loginState nil
----@field maxReConnectCount nil
----@field overtime nil
----@field socket_debug nil
----@field ip nil
----@field loginSdk nil
----@field pass nil
----@field port nil
----@field secret nil
----@field subid nil
----@field uid nil
----@field user nil
----@field worldId nil
+---@field loginState SecretClient.LoginStateEnum
+---@field maxReConnectCount integer
+---@field overtime integer
+---@field socket_debug boolean
+---@field ip string
+---@field loginSdk string
+---@field pass string
+---@field port string
+---@field secret integer
+---@field subid string
+---@field uid string
+---@field user string
+---@field worldId string
 SecretClient = {}
 
----@param ... any
-function SecretClient:Close(...) end
+function SecretClient:Close() end
 
----@param ... any
-function SecretClient:ConnectServer(...) end
+---@param host string
+---@param port integer
+---@param ot integer
+function SecretClient:ConnectServer(host, port, ot) end
 
----@param ... any
-function SecretClient:Connected(...) end
+---@return boolean
+function SecretClient:Connected() end
 
----@param ... any
-function SecretClient:OnLogin(...) end
+---@param us string
+---@param pass string
+---@param wor string
+---@param userdata string
+function SecretClient:OnLogin(us, pass, wor, userdata) end
 
----@param ... any
-function SecretClient:OnLoginUIN(...) end
+---@param uin string
+function SecretClient:OnLoginUIN(uin) end
 
----@param ... any
-function SecretClient:OnRegister(...) end
+function SecretClient:OnRegister() end
 
----@param ... any
-function SecretClient:OnRemove(...) end
+function SecretClient:OnRemove() end
 
----@param ... any
-function SecretClient:Pay(...) end
+---@param mItemName string
+---@param mPaymentDes string
+---@param mItemPrice number
+---@param mItemOrigPrice number
+---@param mItemId string
+---@param mItemCount integer
+---@param mSerialNumber string
+---@param mBalance number
+---@param roleId string
+---@param roleLevel string
+---@param roleName string
+---@param zoneId string
+---@param zoneName string
+---@param mExtension string
+---@param partyName string
+---@param vipLevel integer
+---@param rolecttm string
+function SecretClient:Pay(mItemName, mPaymentDes, mItemPrice, mItemOrigPrice, mItemId, mItemCount, mSerialNumber, mBalance, roleId, roleLevel, roleName, zoneId, zoneName, mExtension, partyName, vipLevel, rolecttm) end
 
----@param ... any
-function SecretClient:SocketDebug(...) end
+---@param message string
+function SecretClient:SocketDebug(message) end
 
----@param ... any
-function SecretClient:TimerUpdate(...) end
+---@param info TimerInfo
+function SecretClient:TimerUpdate(info) end
 
 ---@enum SecretClient.LoginStateEnum
 SecretClient.LoginStateEnum = {
@@ -1686,20 +1753,23 @@ SecretClient.LoginStateEnum = {
 ---@class SoundManager : Behaviour
 SoundManager = {}
 
----@param ... any
-function SoundManager:CanPlayBackSound(...) end
+---@return boolean
+function SoundManager:CanPlayBackSound() end
 
----@param ... any
-function SoundManager:CanPlaySoundEffect(...) end
+---@return boolean
+function SoundManager:CanPlaySoundEffect() end
 
----@param ... any
-function SoundManager:LoadAudioClip(...) end
+---@param path string
+---@return AudioClip?
+function SoundManager:LoadAudioClip(path) end
 
----@param ... any
-function SoundManager:Play(...) end
+---@param clip AudioClip?
+---@param position Vector3
+function SoundManager:Play(clip, position) end
 
----@param ... any
-function SoundManager:PlayBacksound(...) end
+---@param name string
+---@param canPlay boolean
+function SoundManager:PlayBacksound(name, canPlay) end
 
 ---@enum Space
 Space = {
@@ -1730,7 +1800,7 @@ function SpriteAsset:RectOfId(id) end
 function SpriteAsset:RectOfName(name) end
 
 ---@class SpriteGraphic : Graphic
----@field m_spriteAsset nil
+---@field m_spriteAsset SpriteAsset
 SpriteGraphic = {}
 
 ---@class SpriteInfor
@@ -1765,8 +1835,8 @@ SpriteRenderer = {}
 ---@class StateMachineObservalbes
 StateMachineObservalbes = {}
 
----@param ... any
-function StateMachineObservalbes:SetDispatcher(...) end
+---@param d table
+function StateMachineObservalbes:SetDispatcher(d) end
 
 ---@class Text : Graphic
 ---@field alignment TextAnchor
@@ -1810,40 +1880,40 @@ Texture = {}
 Time = {}
 
 ---@class TimerInfo
----@field className nil
----@field delete nil
----@field stop nil
----@field target nil
----@field tick nil
+---@field className string
+---@field delete boolean
+---@field stop boolean
+---@field target userdata
+---@field tick integer
 TimerInfo = {}
 
----@param ... any
-function TimerInfo.New(...) end
+---@param className string?
+---@param target userdata
+---@return TimerInfo
+function TimerInfo.New(className, target) end
 
 ---@class TimerManager : Behaviour
----@field Interval nil
+---@field Interval number
 TimerManager = {}
 
----@param ... any
-function TimerManager:AddTimerEvent(...) end
+---@param info TimerInfo
+function TimerManager:AddTimerEvent(info) end
 
----@param ... any
-function TimerManager:RemoveTimerEvent(...) end
+---@param info TimerInfo
+function TimerManager:RemoveTimerEvent(info) end
 
----@param ... any
-function TimerManager:ResumeTimerEvent(...) end
+---@param info TimerInfo
+function TimerManager:ResumeTimerEvent(info) end
 
----@param ... any
-function TimerManager:Run(...) end
+function TimerManager:Run() end
 
----@param ... any
-function TimerManager:StartTimer(...) end
+---@param value number
+function TimerManager:StartTimer(value) end
 
----@param ... any
-function TimerManager:StopTimer(...) end
+function TimerManager:StopTimer() end
 
----@param ... any
-function TimerManager:StopTimerEvent(...) end
+---@param info TimerInfo
+function TimerManager:StopTimerEvent(info) end
 
 ---@class Transform : Component
 ---@field childCount integer
@@ -2013,324 +2083,359 @@ function UIEventVector2:RemoveAllListeners() end
 function UIEventVector2:RemoveListener(function) end
 
 ---@class UIRectContent : Behaviour
----@field arrangement nil
----@field cacheLine nil
----@field cellHeight nil
----@field cellHeightSpace nil
----@field cellWidth nil
----@field cellWidthSpace nil
----@field content nil
----@field displayLine nil
----@field goItemPrefab nil
----@field isUpdate nil
----@field isVerticalUp nil
----@field lineInterval nil
----@field lineIntervalFactor nil
----@field lineOffset nil
----@field maxPerLine nil
----@field onDisposeItem nil
----@field onInitializeItem nil
----@field onMoveEnd nil
----@field onMoveToMaxPos nil
----@field onMoveToMinPos nil
----@field scrollRect nil
+---@field arrangement Arrangement
+---@field cacheLine integer
+---@field cellHeight number
+---@field cellHeightSpace number
+---@field cellWidth number
+---@field cellWidthSpace number
+---@field content RectTransform
+---@field displayLine integer
+---@field goItemPrefab GameObject
+---@field isUpdate boolean
+---@field isVerticalUp boolean
+---@field lineInterval number
+---@field lineIntervalFactor number
+---@field lineOffset number
+---@field maxPerLine integer
+---@field onDisposeItem fun(go: GameObject, dataIndex: integer)
+---@field onInitializeItem fun(go: GameObject, dataIndex: integer)
+---@field onMoveEnd fun()
+---@field onMoveToMaxPos fun(active: boolean)
+---@field onMoveToMinPos fun(active: boolean)
+---@field scrollRect ScrollRect
 UIRectContent = {}
 
----@param ... any
-function UIRectContent:AddItem(...) end
+---@param dataIndex integer
+function UIRectContent:AddItem(dataIndex) end
 
----@param ... any
-function UIRectContent:Clean(...) end
+function UIRectContent:Clean() end
 
----@param ... any
-function UIRectContent:DelItem(...) end
+---@param dataIndex integer
+function UIRectContent:DelItem(dataIndex) end
 
----@param ... any
-function UIRectContent:GetLocalPositionByIndex(...) end
+---@param index integer
+---@return Vector3
+function UIRectContent:GetLocalPositionByIndex(index) end
 
----@param ... any
-function UIRectContent:Init(...) end
+---@param dataCount integer
+function UIRectContent:Init(dataCount) end
 
----@param ... any
-function UIRectContent:InitMove(...) end
+function UIRectContent:InitMove() end
 
----@param ... any
-function UIRectContent:InitMoveData(...) end
+function UIRectContent:InitMoveData() end
 
----@param ... any
-function UIRectContent:OnLeftClick(...) end
+function UIRectContent:OnLeftClick() end
 
----@param ... any
-function UIRectContent:OnRightClick(...) end
+function UIRectContent:OnRightClick() end
 
----@param ... any
-function UIRectContent:RemoveAllChild(...) end
+---@param parent Transform?
+function UIRectContent:RemoveAllChild(parent) end
 
----@param ... any
-function UIRectContent:TargetJump(...) end
+---@param index integer
+function UIRectContent:TargetJump(index) end
 
----@param ... any
-function UIRectContent:UpdateCurrentItem(...) end
+function UIRectContent:UpdateCurrentItem() end
 
----@param ... any
-function UIRectContent:UpdateItemPosition(...) end
+function UIRectContent:UpdateItemPosition() end
 
----@param ... any
-function UIRectContent:onValueChanged(...) end
+---@param value Vector2
+function UIRectContent:onValueChanged(value) end
 
 ---@class UIRectItem : Behaviour
----@field Index nil
----@field WarpContent nil
+---@field Index integer
+---@field WarpContent UIRectContent
 UIRectItem = {}
 
----@param ... any
-function UIRectItem:SetItemPosition(...) end
+---@param position Vector3
+function UIRectItem:SetItemPosition(position) end
 
 ---@class UIScrollContent : Behaviour
----@field ActionState nil
----@field ActiveState nil
----@field onDargEnd nil
----@field onInitializeContent nil
+---@field ActionState boolean
+---@field ActiveState boolean
+---@field onDargEnd fun(): GameObject
+---@field onInitializeContent fun(go: GameObject, index: integer)
 UIScrollContent = {}
 
----@param ... any
-function UIScrollContent:Clean(...) end
+function UIScrollContent:Clean() end
 
----@param ... any
-function UIScrollContent:Init(...) end
+---@param RightCount integer
+---@param template GameObject?
+function UIScrollContent:Init(RightCount, template) end
 
----@param ... any
-function UIScrollContent:OnDrag(...) end
+---@param eventData PointerEventData
+function UIScrollContent:OnDrag(eventData) end
 
----@param ... any
-function UIScrollContent:OnEndDrag(...) end
+---@param eventData PointerEventData
+function UIScrollContent:OnEndDrag(eventData) end
 
----@param ... any
-function UIScrollContent:OnLeftClick(...) end
+function UIScrollContent:OnLeftClick() end
 
----@param ... any
-function UIScrollContent:OnRightClick(...) end
+function UIScrollContent:OnRightClick() end
 
----@param ... any
-function UIScrollContent:SetCurrentIndex(...) end
+---@param idx integer
+function UIScrollContent:SetCurrentIndex(idx) end
 
----@param ... any
-function UIScrollContent:UpdateCurrentObj(...) end
+---@param state boolean
+function UIScrollContent:UpdateCurrentObj(state) end
 
 ---@class UIScrollView : Behaviour
----@field cellHeight nil
----@field cellWidth nil
----@field content nil
----@field displayCol nil
----@field displayRow nil
----@field goItemPrefab nil
----@field ignoreChild nil
----@field maxClo nil
----@field maxRow nil
----@field onDisposeItem nil
----@field onInitializeItem nil
----@field scrollRect nil
+---@field cellHeight number
+---@field cellWidth number
+---@field content RectTransform
+---@field displayCol integer
+---@field displayRow integer
+---@field goItemPrefab GameObject
+---@field ignoreChild Transform
+---@field maxClo integer
+---@field maxRow integer
+---@field onDisposeItem fun(go: GameObject, index: integer)
+---@field onInitializeItem fun(go: GameObject, index: integer)
+---@field scrollRect ScrollRect
 UIScrollView = {}
 
----@param ... any
-function UIScrollView:Clean(...) end
+function UIScrollView:Clean() end
 
----@param ... any
-function UIScrollView:Init(...) end
+---@param points Vector3[]?
+function UIScrollView:Init(points) end
 
----@param ... any
-function UIScrollView:RemoveAllChild(...) end
+---@param parent Transform?
+function UIScrollView:RemoveAllChild(parent) end
 
----@param ... any
-function UIScrollView:onValueChanged(...) end
+---@param value Vector2
+function UIScrollView:onValueChanged(value) end
 
 ---@class UIScrollViewItem : Behaviour
----@field Index nil
----@field PosIndex nil
----@field ScrollView nil
+---@field Index integer
+---@field PosIndex integer
+---@field ScrollView UIScrollView
 UIScrollViewItem = {}
 
----@param ... any
-function UIScrollViewItem:SetItemPosition(...) end
+---@param position Vector3
+function UIScrollViewItem:SetItemPosition(position) end
 
 ---@class UIWarpContent : Behaviour
----@field arrangement nil
----@field cellLength nil
----@field cellLengthSpace nil
----@field content nil
----@field goItemPrefab nil
----@field onDestroyItem nil
----@field onInitializeItem nil
----@field scrollRect nil
----@field viewCount nil
+---@field arrangement Arrangement
+---@field cellLength number
+---@field cellLengthSpace number
+---@field content RectTransform
+---@field goItemPrefab GameObject
+---@field onDestroyItem fun(go: GameObject, dataIndex: integer)
+---@field onInitializeItem fun(go: GameObject, dataIndex: integer)
+---@field scrollRect ScrollRect
+---@field viewCount integer
 UIWarpContent = {}
 
----@param ... any
-function UIWarpContent:AddItem(...) end
+---@param dataIndex integer
+function UIWarpContent:AddItem(dataIndex) end
 
----@param ... any
-function UIWarpContent:AddWarpContentDataItem(...) end
+---@param index integer
+---@param length integer
+function UIWarpContent:AddWarpContentDataItem(index, length) end
 
----@param ... any
-function UIWarpContent:DelItem(...) end
+---@param dataIndex integer
+function UIWarpContent:DelItem(dataIndex) end
 
----@param ... any
-function UIWarpContent:GetLocalPositionByIndex(...) end
+---@param index integer
+---@return Vector3
+function UIWarpContent:GetLocalPositionByIndex(index) end
 
----@param ... any
-function UIWarpContent:GetSizeDeltaByIndex(...) end
+---@param index integer
+---@return Vector2
+function UIWarpContent:GetSizeDeltaByIndex(index) end
 
----@param ... any
-function UIWarpContent:Init(...) end
+function UIWarpContent:Init() end
 
----@param ... any
-function UIWarpContent:IsItemShow(...) end
+---@param index integer
+---@return boolean
+function UIWarpContent:IsItemShow(index) end
 
----@param ... any
-function UIWarpContent:SetContentPosition(...) end
+---@param index integer
+function UIWarpContent:SetContentPosition(index) end
 
----@param ... any
-function UIWarpContent:SetUpdateContentSize(...) end
+function UIWarpContent:SetUpdateContentSize() end
 
----@param ... any
-function UIWarpContent:SetWarpContentItemData(...) end
+---@param index integer
+---@param length integer
+function UIWarpContent:SetWarpContentItemData(index, length) end
 
 ---@class UIWarpContentItem : Behaviour
----@field Index nil
+---@field Index integer
 UIWarpContentItem = {}
 
----@param ... any
-function UIWarpContentItem:SetItem(...) end
+function UIWarpContentItem:SetItem() end
 
 ---@class Util
----@field DataPath nil
+---@field DataPath string
 Util = {}
 
----@param ... any
-function Util.AddClick(...) end
+---@param go GameObject?
+---@param luaFunc any?
+function Util.AddClick(go, luaFunc) end
 
----@param ... any
-function Util.AddComponent(...) end
+---@param go GameObject?
+---@param assembly string
+---@param classname string
+---@return Component?
+function Util.AddComponent(go, assembly, classname) end
 
----@param ... any
-function Util.AppContentPath(...) end
+---@return string
+function Util.AppContentPath() end
 
----@param ... any
-function Util.Base64(...) end
+---@param sourceString string
+---@param encode boolean
+---@return string
+function Util.Base64(sourceString, encode) end
 
----@param ... any
-function Util.Base64Bytes(...) end
+---@param b string
+---@param c boolean
+---@return string
+function Util.Base64Bytes(b, c) end
 
----@param ... any
-function Util.Base64Decode(...) end
+---@param text string
+---@return string
+function Util.Base64Decode(text) end
 
----@param ... any
-function Util.Base64DecodeLuaString(...) end
+---@param text string
+---@return string
+function Util.Base64DecodeLuaString(text) end
 
----@param ... any
-function Util.Base64Encode(...) end
+---@param bytes string
+---@return string
+function Util.Base64Encode(bytes) end
 
----@param ... any
-function Util.Base64EncodeLuaString(...) end
+---@param text string
+---@return string
+function Util.Base64EncodeLuaString(text) end
 
+---@param module string
+---@param func string
 ---@param ... any
-function Util.CallMethod(...) end
+---@return any[]
+function Util.CallMethod(module, func, ...) end
 
----@param ... any
-function Util.CharacterCut(...) end
+---@param str string
+---@return string
+function Util.CharacterCut(str) end
 
----@param ... any
-function Util.CharacterLimit(...) end
+---@param cut string
+---@param characterLimit integer
+---@return string
+function Util.CharacterLimit(cut, characterLimit) end
 
----@param ... any
-function Util.CheckEnvironment(...) end
+---@return boolean
+function Util.CheckEnvironment() end
 
----@param ... any
----@overload fun(...: any)
-function Util.Child(...) end
+---@param go GameObject?
+---@param subnode string
+---@return GameObject?
+---@overload fun(go: Transform?, subnode: string): GameObject?
+function Util.Child(go, subnode) end
 
----@param ... any
-function Util.ClearChild(...) end
+---@param go Transform?
+function Util.ClearChild(go) end
 
----@param ... any
-function Util.ClearMemory(...) end
+function Util.ClearMemory() end
 
----@param ... any
-function Util.ConvertFromBase64String(...) end
+---@param b string
+---@return string
+function Util.ConvertFromBase64String(b) end
 
----@param ... any
-function Util.Float(...) end
+---@param o any
+---@return number
+function Util.Float(o) end
 
----@param ... any
-function Util.ForceRebuildLayoutImmediate(...) end
+---@param rect RectTransform
+function Util.ForceRebuildLayoutImmediate(rect) end
 
----@param ... any
-function Util.GenerateRandomUlong(...) end
+---@return integer
+function Util.GenerateRandomUlong() end
 
----@param ... any
-function Util.GetGb2312StringLength(...) end
+---@param str string
+---@return integer
+function Util.GetGb2312StringLength(str) end
 
----@param ... any
-function Util.GetStateMachineObservalbes(...) end
+---@param animator Animator
+---@return StateMachineObservalbes[]
+function Util.GetStateMachineObservalbes(animator) end
 
----@param ... any
-function Util.GetTime(...) end
+---@return integer
+function Util.GetTime() end
 
----@param ... any
-function Util.HostToNetworkOrder(...) end
+---@param host integer
+---@return integer
+function Util.HostToNetworkOrder(host) end
 
----@param ... any
-function Util.Int(...) end
+---@param o any
+---@return integer
+function Util.Int(o) end
 
----@param ... any
-function Util.IsChineseLetter(...) end
+---@param input string
+---@param index integer
+---@return boolean
+function Util.IsChineseLetter(input, index) end
 
----@param ... any
-function Util.LoadAsset(...) end
+---@param bundle AssetBundle?
+---@param name string
+---@return GameObject?
+function Util.LoadAsset(bundle, name) end
 
----@param ... any
-function Util.LoadAudio(...) end
+---@param name string
+---@return AudioClip?
+function Util.LoadAudio(name) end
 
----@param ... any
-function Util.LoadPrefab(...) end
+---@param name string
+---@return GameObject?
+function Util.LoadPrefab(name) end
 
----@param ... any
-function Util.LoadSprite(...) end
+---@param name string
+---@return Sprite?
+function Util.LoadSprite(name) end
 
----@param ... any
-function Util.Log(...) end
+---@param str string
+function Util.Log(str) end
 
----@param ... any
-function Util.LogError(...) end
+---@param str string
+function Util.LogError(str) end
 
----@param ... any
-function Util.LogWarning(...) end
+---@param str string
+function Util.LogWarning(str) end
 
----@param ... any
-function Util.Long(...) end
+---@param o any
+---@return integer
+function Util.Long(o) end
 
----@param ... any
-function Util.NetworkToHostOrder(...) end
+---@param network integer
+---@return integer
+function Util.NetworkToHostOrder(network) end
 
----@param ... any
----@overload fun(...: any)
-function Util.Peer(...) end
+---@param go GameObject?
+---@param subnode string
+---@return GameObject?
+---@overload fun(go: Transform?, subnode: string): GameObject?
+function Util.Peer(go, subnode) end
 
----@param ... any
----@overload fun(...: any)
-function Util.Random(...) end
+---@param min integer
+---@param max integer
+---@return integer
+---@overload fun(min: number, max: number): number
+function Util.Random(min, max) end
 
----@param ... any
-function Util.Uid(...) end
+---@param uid string
+---@return string
+function Util.Uid(uid) end
 
----@param ... any
-function Util.UserDataToString(...) end
+---@param o any
+---@return string
+function Util.UserDataToString(o) end
 
----@param ... any
-function Util.md5(...) end
+---@param source string
+---@return string
+function Util.md5(source) end
 
----@param ... any
-function Util.md5file(...) end
+---@param file string
+---@return string
+function Util.md5file(file) end
 
 ---@enum VerticalWrapMode
 VerticalWrapMode = {
@@ -2339,42 +2444,44 @@ VerticalWrapMode = {
 }
 
 ---@class VoiceChat : Behaviour
----@field onError nil
----@field onSuccess nil
----@field recordPath nil
----@field recordTime nil
----@field recordUrlPath nil
+---@field onError fun(errorCode: integer, errorMsg: string)
+---@field onSuccess fun(successCode: integer, successMsg: string)
+---@field recordPath string
+---@field recordTime number
+---@field recordUrlPath string
 VoiceChat = {}
 
----@param ... any
-function VoiceChat:DownloadRecord(...) end
+---@param url string
+function VoiceChat:DownloadRecord(url) end
 
----@param ... any
-function VoiceChat:Init(...) end
+---@param appid integer
+---@return boolean
+function VoiceChat:Init(appid) end
 
----@param ... any
-function VoiceChat:Login(...) end
+---@param nickname string
+---@param uid string
+---@param gameServerID string
+function VoiceChat:Login(nickname, uid, gameServerID) end
 
----@param ... any
-function VoiceChat:Logout(...) end
+function VoiceChat:Logout() end
 
----@param ... any
-function VoiceChat:PlayRecord(...) end
+---@param path string
+---@param urlPath string
+---@return boolean
+function VoiceChat:PlayRecord(path, urlPath) end
 
----@param ... any
-function VoiceChat:SpeechRecord(...) end
+---@param filePath string
+function VoiceChat:SpeechRecord(filePath) end
 
----@param ... any
-function VoiceChat:StartRecord(...) end
+---@return boolean
+function VoiceChat:StartRecord() end
 
----@param ... any
-function VoiceChat:StopPlayRecord(...) end
+function VoiceChat:StopPlayRecord() end
 
----@param ... any
-function VoiceChat:StopRecord(...) end
+function VoiceChat:StopRecord() end
 
----@param ... any
-function VoiceChat:UploadRecord(...) end
+---@param filePath string
+function VoiceChat:UploadRecord(filePath) end
 
 ---@enum VoiceChat.VoiceRetCode
 VoiceChat.VoiceRetCode = {
@@ -2390,14 +2497,15 @@ VoiceChat.VoiceRetCode = {
 }
 
 ---@class WarpContentDataItem
----@field Length nil
+---@field Length integer
 WarpContentDataItem = {}
 
----@param ... any
-function WarpContentDataItem.New(...) end
+---@param length integer
+---@return WarpContentDataItem
+function WarpContentDataItem.New(length) end
 
 ---@class ZNConfig
----@field logined nil
----@field reLogined nil
+---@field logined boolean
+---@field reLogined boolean
 ZNConfig = {}
 

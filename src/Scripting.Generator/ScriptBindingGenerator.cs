@@ -132,7 +132,7 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
             case IMethodSymbol { MethodKind: MethodKind.Constructor } ctor:
                 if (type.IsAbstract) return "an abstract type has no constructor";
                 return AppendOverloads(ctor, code, (args, _) => $"a.Return(new {self}({args}))",
-                    (arity, call, accepts) => $"            b.Constructor({arity}, static a => {call}, {accepts});");
+                    (arity, call, accepts, signature) => $"            b.Constructor({arity}, static a => {call}, {accepts}, {signature});");
             case IMethodSymbol { MethodKind: MethodKind.Ordinary } method:
                 if (method.IsGenericMethod) return "generic methods are not supported";
                 var target = method.IsStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
@@ -144,7 +144,7 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
                     (args, returnsVoid) => returnsVoid
                         ? $"{{ {target}.{method.Name}({args}); return 0; }}"
                         : $"a.{(spread ? "ReturnAll" : "Return")}({target}.{method.Name}({args}))",
-                    (arity, call, accepts) => $"            b.{builder}(\"{name}\", {arity}, static a => {call}, {accepts});");
+                    (arity, call, accepts, signature) => $"            b.{builder}(\"{name}\", {arity}, static a => {call}, {accepts}, {signature});");
             case IPropertySymbol property:
                 if (property.IsIndexer) return AppendIndexer(property, self, code);
                 return AppendAccessor(name, property.Name, property.Type, property.IsStatic,
@@ -174,7 +174,7 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         var get = canRead ? $"static a => a.Return<{value}>({target}.{member})" : "null";
         var set = canWrite ? $"static a => {{ {writable}.{member} = a.Get<{value}>(1); return 0; }}" : "null";
         if (!canRead) return "write-only members are not supported";
-        code.AppendLine($"            b.{(isStatic ? "StaticAccessor" : "Accessor")}(\"{name}\", {get}, {set});");
+        code.AppendLine($"            b.{(isStatic ? "StaticAccessor" : "Accessor")}(\"{name}\", {get}, {set}, typeof({TypeOf(valueType)}));");
         return null;
     }
 
@@ -193,7 +193,7 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
     /// trailing <c>params object[]</c> takes the rest.
     /// </summary>
     private static string? AppendOverloads(IMethodSymbol method, StringBuilder code, Func<string, bool, string> call,
-        Func<string, string, string, string> line)
+        Func<string, string, string, string, string> line)
     {
         var parameters = method.Parameters;
         if (parameters.Any(p => p.RefKind != RefKind.None)) return "ref, out and in parameters are not supported";
@@ -207,7 +207,7 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
                 return "only params object[] is supported";
             var fixedCount = parameters.Length - 1;
             var args = string.Join(", ", Arguments(parameters, fixedCount).Concat(new[] { $"a.Rest({fixedCount + 1})" }));
-            code.AppendLine(line("-1", call(args, returnsVoid), "null"));
+            code.AppendLine(line("-1", call(args, returnsVoid), "null", Signature(method, fixedCount, variadic: true)));
             return null;
         }
         var required = parameters.Count(p => !p.HasExplicitDefaultValue);
@@ -217,10 +217,32 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
             var accepts = count == 0
                 ? "null"
                 : "static a => " + string.Join(" && ", parameters.Take(count).Select((p, i) => $"a.Is<{Display(p.Type)}>({i + 1})"));
-            code.AppendLine(line(count.ToString(System.Globalization.CultureInfo.InvariantCulture), call(args, returnsVoid), accepts));
+            code.AppendLine(line(count.ToString(System.Globalization.CultureInfo.InvariantCulture), call(args, returnsVoid), accepts,
+                Signature(method, count, variadic: false)));
         }
         return null;
     }
+
+    /// <summary>The reference's view of one overload: the first <paramref name="count"/> parameters and the result.</summary>
+    private static string Signature(IMethodSymbol method, int count, bool variadic)
+    {
+        var parameters = string.Join(", ", method.Parameters.Take(count).Select(p =>
+            $"new {Api}.ScriptParameter(\"{p.Name}\", typeof({TypeOf(p.Type)}), {Bool(IsNullableReference(p.Type))})"));
+        var isConstructor = method.MethodKind == MethodKind.Constructor;
+        var returnType = isConstructor ? method.ContainingType : method.ReturnType;
+        var returns = !isConstructor && method.ReturnsVoid ? "null" : $"typeof({TypeOf(returnType)})";
+        return $"new {Api}.ScriptSignature(new {Api}.ScriptParameter[] {{ {parameters} }}, {returns}, {Bool(variadic)}, " +
+            $"{Bool(!isConstructor && IsNullableReference(returnType))})";
+    }
+
+    private static bool IsNullableReference(ITypeSymbol type) =>
+        type.NullableAnnotation == NullableAnnotation.Annotated && !type.IsValueType;
+
+    /// <summary>A type as typeof takes it: no nullable reference marks.</summary>
+    private static string TypeOf(ITypeSymbol type) =>
+        Display(type.IsValueType ? type : type.WithNullableAnnotation(NullableAnnotation.NotAnnotated));
+
+    private static string Bool(bool value) => value ? "true" : "false";
 
     private static IEnumerable<string> Arguments(ImmutableArray<IParameterSymbol> parameters, int count) =>
         parameters.Take(count).Select((p, i) => $"a.Get<{Display(p.Type)}>({i + 1})");
