@@ -1149,12 +1149,12 @@ function InlieText:SetVerticesDirty() end
 ---@class InlieText.HrefClickEvent
 InlieText.HrefClickEvent = {}
 
----@param call function
+---@param call fun(obj: string)
 function InlieText.HrefClickEvent:AddListener(call) end
 
 function InlieText.HrefClickEvent:RemoveAllListeners() end
 
----@param call function
+---@param call fun(obj: string)
 function InlieText.HrefClickEvent:RemoveListener(call) end
 
 ---@class Input
@@ -2063,24 +2063,24 @@ function Tweener:SetSnapping(snapping) end
 ---@class UIEvent
 UIEvent = {}
 
----@param function function
-function UIEvent:AddListener(function) end
+---@param call fun()
+function UIEvent:AddListener(call) end
 
 function UIEvent:RemoveAllListeners() end
 
----@param function function
-function UIEvent:RemoveListener(function) end
+---@param call fun()
+function UIEvent:RemoveListener(call) end
 
 ---@class UIEventVector2
 UIEventVector2 = {}
 
----@param function function
-function UIEventVector2:AddListener(function) end
+---@param call fun(obj: Vector2)
+function UIEventVector2:AddListener(call) end
 
 function UIEventVector2:RemoveAllListeners() end
 
----@param function function
-function UIEventVector2:RemoveListener(function) end
+---@param call fun(obj: Vector2)
+function UIEventVector2:RemoveListener(call) end
 
 ---@class UIRectContent : Behaviour
 ---@field arrangement Arrangement

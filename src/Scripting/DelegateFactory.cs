@@ -7,14 +7,22 @@ namespace GameShell.Scripting;
 /// <summary>
 /// Turns a script function into a delegate of type <typeparamref name="TDelegate"/>. The adapter is compiled once per
 /// delegate type; up to four parameters it calls the typed <c>LuaFunction.Call</c> overloads, so calls do not box.
-/// A script error ends the call and goes to the state's callback-error sink, when it has one.
+/// A script error ends the call and goes to the state's callback-error sink, when it has one. One script function gives
+/// one delegate per type, so a listener added with a function can be removed with the same function.
 /// </summary>
 internal static class DelegateFactory<TDelegate>
 {
     private static readonly Func<LuaFunction, TDelegate> Build = Compile();
 
-    public static TDelegate Create(LuaState state, LuaFunction function)
+    /// <summary>The delegate for the script function; the same function always gives the same living delegate.</summary>
+    /// <param name="handOver">The handle was made for this call only and may be let go when a delegate already exists.</param>
+    public static TDelegate Create(LuaState state, LuaFunction function, bool handOver = false)
     {
+        if (state.TryGetDelegate(typeof(TDelegate), function, out var existing))
+        {
+            if (handOver) function.Dispose();
+            return (TDelegate)(object)existing;
+        }
         var d = Build(function);
         state.RememberScriptFunction((Delegate)(object)d!, function);
         return d;

@@ -28,6 +28,9 @@ public abstract class LuaRef : IDisposable, IEquatable<LuaRef>
 
     public LuaState State => _state;
 
+    /// <summary>The script value's address in the Lua heap: the same value while a handle keeps it alive.</summary>
+    internal IntPtr Identity => _identity;
+
     private protected bool IsUsable => _reference > 0 && !_state.IsClosed;
 
     internal void PushTo(LuaState target, IntPtr L)

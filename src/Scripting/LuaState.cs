@@ -24,6 +24,8 @@ public sealed unsafe class LuaState : IDisposable
     private readonly List<Callable> _callables = [];
     private readonly ConcurrentQueue<int> _releases = new();
     private readonly ConditionalWeakTable<Delegate, LuaFunction> _scriptFunctions = new();
+    private readonly Dictionary<(Type, IntPtr), WeakReference<Delegate>> _delegates = new();
+    private int _delegateSweepAt = 64;
     private readonly Dictionary<string, int[]> _paths = new();
     private readonly Dictionary<string, int> _names = new();
     private readonly List<ScriptTypeInfo> _types = [];
@@ -324,7 +326,27 @@ public sealed unsafe class LuaState : IDisposable
         if (!IsClosed) luaL_unref(_L, RegistryIndex, reference);
     }
 
-    internal void RememberScriptFunction(Delegate d, LuaFunction function) => _scriptFunctions.AddOrUpdate(d, function);
+    internal void RememberScriptFunction(Delegate d, LuaFunction function)
+    {
+        _scriptFunctions.AddOrUpdate(d, function);
+        if (_delegates.Count >= _delegateSweepAt)
+        {
+            foreach (var (key, weak) in _delegates)
+                if (!weak.TryGetTarget(out _)) _delegates.Remove(key);
+            _delegateSweepAt = Math.Max(64, _delegates.Count * 2);
+        }
+        _delegates[(d.GetType(), function.Identity)] = new WeakReference<Delegate>(d);
+    }
+
+    /// <summary>
+    /// The living delegate of this type already made for the script function. A delegate holds its function, so
+    /// while the delegate lives no other function can take the address.
+    /// </summary>
+    internal bool TryGetDelegate(Type type, LuaFunction function, out Delegate d)
+    {
+        d = null!;
+        return _delegates.TryGetValue((type, function.Identity), out var weak) && weak.TryGetTarget(out d!);
+    }
 
     internal bool TryGetScriptFunction(Delegate d, out LuaFunction function) =>
         _scriptFunctions.TryGetValue(d, out function!);

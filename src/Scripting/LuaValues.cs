@@ -144,7 +144,7 @@ internal static unsafe class LuaValues
             if (type != wanted) throw Mismatch(L, idx, argument, wanted == TypeTable ? "table" : "function");
             if (typeof(T) == typeof(LuaTable)) return (T)(object)new LuaTable(state, L, idx);
             var fn = new LuaFunction(state, L, idx);
-            return typeof(T) == typeof(LuaFunction) ? (T)(object)fn : DelegateFactory<T>.Create(state, fn);
+            return typeof(T) == typeof(LuaFunction) ? (T)(object)fn : DelegateFactory<T>.Create(state, fn, handOver: true);
         }
         if (type == TypeUserdata && state.Objects.TryGet(L, idx, out var target, out var alive))
         {

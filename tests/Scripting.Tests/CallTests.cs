@@ -212,4 +212,21 @@ public class CallTests
     {
         for (var i = 0; i < 20; i++) _ = state.CallFunction("Make");
     }
+
+    [Fact]
+    public void OneScriptFunctionCrossesAsOneDelegateSoAListenerCanBeRemovedWithIt()
+    {
+        using var state = TestState.Create();
+        var a = new Sprite("a");
+        var b = new Sprite("b");
+        state.SetGlobal("a", a);
+        state.SetGlobal("b", b);
+        state.DoString("f = function() end a.onClick = f b.onClick = f");
+        var first = a.onClick;
+        state.DoString("a.onClick = function() end");
+        Assert.Same(first, b.onClick);
+        Assert.NotSame(first, a.onClick);
+        state.DoString("a.onClick = f");
+        Assert.Same(first, a.onClick);
+    }
 }

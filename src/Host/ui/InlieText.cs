@@ -23,34 +23,14 @@ public partial class InlieText : Text, IPointerClickHandler
     [ScriptVisible("InlieText.HrefClickEvent")]
     public class HrefClickEvent : UIEvent<string>
     {
-        // A script function crosses as a new delegate each time, so the listener made for it is kept to remove it by.
-        private readonly List<(LuaFunction Script, Action<string> Listener)> scriptListeners = new();
+        [ScriptVisible]
+        public new void AddListener(Action<string> call) => base.AddListener(call);
 
         [ScriptVisible]
-        public void AddListener(LuaFunction call)
-        {
-            var listener = call.ToDelegate<Action<string>>();
-            scriptListeners.Add((call, listener));
-            AddListener(listener);
-        }
-
-        /// <summary>Removes the earliest listener added for this script function, as the delegate form does.</summary>
-        [ScriptVisible]
-        public void RemoveListener(LuaFunction call)
-        {
-            var index = scriptListeners.FindIndex(entry => entry.Script.Equals(call));
-            if (index < 0)
-                return;
-            RemoveListener(scriptListeners[index].Listener);
-            scriptListeners.RemoveAt(index);
-        }
+        public new void RemoveListener(Action<string> call) => base.RemoveListener(call);
 
         [ScriptVisible]
-        public new void RemoveAllListeners()
-        {
-            scriptListeners.Clear();
-            base.RemoveAllListeners();
-        }
+        public new void RemoveAllListeners() => base.RemoveAllListeners();
     }
 
     /// <summary>One link: the vertex range of its visible text and its hit boxes, one per line.</summary>
