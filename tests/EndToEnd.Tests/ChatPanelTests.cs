@@ -13,7 +13,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The built demo booted headless against the development servers: after the channel login its scripts open the chat
-/// panel, show the login state and the lines heard, and its button says hello through the network manager.
+/// panel, show the login state and the lines heard, one row of its list each, and its button says hello through the
+/// network manager.
 /// </summary>
 [Collection(nameof(InProcessEngine))]
 public sealed class ChatPanelTests
@@ -46,9 +47,9 @@ public sealed class ChatPanelTests
             RunUntil(player, () => channelSdk.OpenDialog is { IsOpen: true }, "the channel login dialog");
             channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
 
-            RunUntil(player, () => Label("Lines/Text")?.text.Contains("demo: hello ****", StringComparison.Ordinal) == true, "the greeting in the panel");
+            RunUntil(player, () => Rows().Contains("demo: hello ****"), "the greeting in the panel");
             Assert.Equal("已进入聊天室: demo", Label("State")!.text);
-            Assert.Equal("demo joined\ndemo: hello ****", Label("Lines/Text")!.text);
+            Assert.Equal(["demo joined", "demo: hello ****"], Rows());
 
             var button = Panel()!.Find("Hello")!.position;
             // The loading screen has gone: the button is the front object under the pointer.
@@ -61,7 +62,8 @@ public sealed class ChatPanelTests
                     Input.QueuePointerMove(new Vector2(button.x, button.y));
                 player.RunFrames(1);
             }
-            RunUntil(player, () => Label("Lines/Text")!.text.EndsWith("demo: hello ****\ndemo: hello ****", StringComparison.Ordinal), "the button's hello in the panel");
+            RunUntil(player, () => Rows() is [.., "demo: hello ****", "demo: hello ****"], "the button's hello in the panel");
+            Assert.Equal(["demo joined", "demo: hello ****", "demo: hello ****"], Rows());
         }
         finally
         {
@@ -77,6 +79,17 @@ public sealed class ChatPanelTests
     private static Transform? Panel() => GameObject.Find("UIRoot/CommonUI/ChatPanel")?.transform;
 
     private static Text? Label(string path) => Panel()?.Find(path)?.gameObject.GetComponent<Text>();
+
+    /// <summary>The texts of the rows the chat list has bound to lines, in line order; parked rows are left out.</summary>
+    private static string[] Rows() =>
+        Panel()?.Find("Lines/Content") is { } content
+            ? [.. content.Cast<Transform>()
+                .Select(row => row.gameObject.GetComponent<UIWarpContentItem>())
+                .OfType<UIWarpContentItem>()
+                .Where(item => item.Index >= 0)
+                .OrderBy(item => item.Index)
+                .Select(item => item.transform.Find("Bubble/Text")!.gameObject.GetComponent<Text>()!.text)]
+            : [];
 
     private static void RunUntil(Player player, Func<bool> condition, string what)
     {

@@ -42,9 +42,12 @@ function Chat.OnEvent(name, buffer)
         local answer = buffer:CustomReadBuffer()
         Util.Log("[lua] Chat.Handshake " .. answer)
         if answer:sub(1, 3) == "200" then
+            Chat.joinedAt = Time.time
             Chat.SetState("已进入聊天室: " .. Chat.user)
-            ChatPanel.Open()
-            Chat.Say(Chat.greeting)
+            -- The room is greeted once its panel is in place.
+            ChatPanel.Open(function()
+                Chat.Say(Chat.greeting)
+            end)
         else
             Chat.SetState("进入聊天室失败: " .. answer)
         end

@@ -1,51 +1,184 @@
--- The chat room's panel (the template "ChatPanel" of the bundle "chat.gpak"): the login state, the last lines
--- heard, each through the sensitive-word filter, and a button that says hello.
+-- The chat room's panel (the template "ChatPanel" of the bundle "chat.gpak"): the login state, how long the player
+-- has been in the room, every line heard (through the sensitive-word filter) as a row of the warp list "Lines", and
+-- a button that says hello. Rows are clones of the bundle's "ChatRow" template, made and reused by the list.
 ChatPanel = {
-    maxLines = 9,
     blockedWords = { "fool", "笨蛋" },
+    rowHeight = 40,
+    bubblePadding = 24,
+    slide = 60,
+    openTime = 0.35,
+    noticeTime = 2,
 }
 
+local function Call(fn)
+    if fn then
+        fn()
+    end
+end
+
+local function Find(path)
+    return ChatPanel.transform:Find(path)
+end
+
 local function Label(path)
-    return ChatPanel.transform:Find(path).gameObject:GetComponent("Text")
+    return Find(path).gameObject:GetComponent("Text")
 end
 
 function ChatPanel.Awake(obj)
     ChatPanel.gameObject = obj
     ChatPanel.transform = obj.transform
     ChatPanel.state = Label("State")
-    ChatPanel.lines = Label("Lines/Text")
+    ChatPanel.online = Label("Online")
+    ChatPanel.notice = Label("Notice")
+    ChatPanel.view = Find("Lines")
+    ChatPanel.content = Find("Lines/Content")
+    ChatPanel.list = ChatPanel.view.gameObject:GetComponent("UIWarpContent")
+    ChatPanel.entries = 0
+    ChatPanel.popped = {}
+    ChatPanel.pops = {}
     DFAKeyWordSearcher.instance:BuildTree(ChatPanel.blockedWords)
-    EventTriggerListener.Get(obj.transform:Find("Hello").gameObject).onClick = function(go, eventData)
-        Chat.Say(Chat.greeting)
-    end
+
+    local list = ChatPanel.list
+    list.onInitializeItem = ChatPanel.FillRow
+    list:Init()
+    -- The lines heard before the panel came arrive with it; only later ones pop.
+    ChatPanel.popFrom = #Chat.heard
     ChatPanel.Refresh()
+
+    local hello = Find("Hello")
+    EventTriggerListener.Get(hello.gameObject).onClick = function(go, eventData)
+        hello.localScale = Vector3.New(0.9, 0.9, 1)
+        Tween.Scale(hello, Vector3.one, 0.2):SetEase(Ease.OutBack)
+        Chat.Say(Chat.greeting)
+        ChatPanel.Notify("已发送: " .. DFAKeyWordSearcher.instance:Replace(Chat.greeting))
+    end
+
+    ChatPanel.PlayOpen()
+    Task.Start(obj, ChatPanel.CountOnline)
+end
+
+-- Slides up into place while everything on it fades in; the room is greeted once the panel is still.
+function ChatPanel.PlayOpen()
+    local graphics = ChatPanel.gameObject:GetComponentsInChildren("Graphic")
+    for i = 0, graphics.Length - 1 do
+        local graphic = graphics[i]
+        local color = graphic.color
+        local alpha = color.a
+        color.a = 0
+        graphic.color = color
+        Tween.Fade(graphic, alpha, ChatPanel.openTime)
+    end
+    ChatPanel.transform.localPosition = Vector3.New(0, -ChatPanel.slide, 0)
+    Tween.LocalMove(ChatPanel.transform, Vector3.zero, ChatPanel.openTime)
+        :SetEase(Ease.OutCubic)
+        :OnComplete(ChatPanel.Shown)
+end
+
+function ChatPanel.Shown()
+    ChatPanel.shown = true
+    local onShown = ChatPanel.onShown
+    ChatPanel.onShown = nil
+    Call(onShown)
+end
+
+-- A task of the panel: it ends with it.
+function ChatPanel.CountOnline()
+    while true do
+        local seconds = math.floor(Time.time - (Chat.joinedAt or Time.time))
+        ChatPanel.online.text = "在线 " .. seconds .. " 秒"
+        Task.Wait(1)
+    end
+end
+
+-- Shows a notice under the lines for a while; a newer notice replaces it and starts its own time.
+function ChatPanel.Notify(text)
+    if ChatPanel.noticeTask then
+        ChatPanel.noticeTask:Stop()
+    end
+    ChatPanel.noticeTask = Task.Start(ChatPanel.notice, function()
+        ChatPanel.notice.text = text
+        Task.Wait(ChatPanel.noticeTime)
+        ChatPanel.notice.text = ""
+    end)
+end
+
+-- The list calls this whenever a row object takes a line: new and reused rows alike.
+function ChatPanel.FillRow(go, index)
+    local bubble = go.transform:Find("Bubble")
+    local label = bubble:Find("Text").gameObject:GetComponent("Text")
+    label.text = DFAKeyWordSearcher.instance:Replace(Chat.heard[index + 1])
+    local size = bubble.sizeDelta
+    size.x = math.min(label.preferredWidth + ChatPanel.bubblePadding, ChatPanel.list.cellLength)
+    bubble.sizeDelta = size
+
+    local id = go:GetInstanceID()
+    if ChatPanel.pops[id] then
+        ChatPanel.pops[id]:Kill()
+        ChatPanel.pops[id] = nil
+    end
+    bubble.localScale = Vector3.one
+    if index >= ChatPanel.popFrom and not ChatPanel.popped[index] then
+        ChatPanel.popped[index] = true
+        bubble.localScale = Vector3.New(0.3, 0.3, 1)
+        ChatPanel.pops[id] = Tween.Scale(bubble, Vector3.one, 0.25):SetEase(Ease.OutBack):OnComplete(function()
+            ChatPanel.pops[id] = nil
+        end)
+    end
 end
 
 function ChatPanel.Refresh()
-    if not ChatPanel.lines then
+    if not ChatPanel.list then
         return
     end
     ChatPanel.state.text = Chat.state
-    local shown = {}
-    for i = math.max(1, #Chat.heard - ChatPanel.maxLines + 1), #Chat.heard do
-        shown[#shown + 1] = DFAKeyWordSearcher.instance:Replace(Chat.heard[i])
+    local added = false
+    while ChatPanel.entries < #Chat.heard do
+        ChatPanel.list:AddWarpContentDataItem(ChatPanel.entries, ChatPanel.rowHeight)
+        ChatPanel.list:AddItem(ChatPanel.entries)
+        ChatPanel.entries = ChatPanel.entries + 1
+        added = true
     end
-    ChatPanel.lines.text = table.concat(shown, "\n")
+    if added then
+        ChatPanel.ScrollToNewest()
+    end
+end
+
+-- Glides the content up until the newest row sits at the bottom of the view; the list follows the scroll.
+function ChatPanel.ScrollToNewest()
+    local content = ChatPanel.content
+    local hidden = content.rect.height - ChatPanel.view.rect.height
+    if hidden <= 0 then
+        return
+    end
+    if ChatPanel.scrolling then
+        ChatPanel.scrolling:Kill()
+    end
+    ChatPanel.scrolling = Tween.Value(content.anchoredPosition.y, hidden, 0.3, function(y)
+        local position = content.anchoredPosition
+        position.y = y
+        content.anchoredPosition = position
+    end):SetEase(Ease.OutCubic)
 end
 
 -- The panel manager is made on first use, beside the start-up driver; without the resource manager (scripts run on
--- their own) there is no panel.
-function ChatPanel.Open()
+-- their own) there is no panel and onShown runs at once.
+function ChatPanel.Open(onShown)
     local facade = AppFacade.Instance
     local panels = facade:GetManager("PanelManager")
     if not panels then
         local driver = facade:GetManager("GameManager")
         if not driver or not facade:GetManager("ResourceManager") then
+            Call(onShown)
             return
         end
         panels = Util.AddComponent(driver.gameObject, "GameShell.assets", "PanelManager")
         facade:AddManager("PanelManager", panels)
     end
+    if ChatPanel.shown then
+        Call(onShown)
+        return
+    end
+    ChatPanel.onShown = onShown
     -- The loading screen lies over every panel until the game's first panel is up.
     panels:CreatePanel("Chat", function(panel)
         Loading.instance:Hide()
