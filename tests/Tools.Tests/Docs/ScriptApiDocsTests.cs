@@ -1,3 +1,4 @@
+using GameShell.Scripting;
 using GameShell.Tools.Docs;
 
 namespace Tools.Tests.Docs;
@@ -14,6 +15,14 @@ public sealed class ScriptApiDocsTests
         var committed = File.ReadAllText(Path.Combine(RepositoryFolder.Root, "docs", file));
         Assert.True(written == committed,
             $"docs/{file} is out of date: run `dotnet run --project src/Desktop -- api` and commit the result");
+    }
+
+    [Fact]
+    public void The_annotation_file_is_valid_Lua()
+    {
+        using var lua = new LuaState();
+        lua.DoString(ScriptApiWriter.ForHost()[ScriptApiWriter.AnnotationFile], "@gameshell.lua");
+        Assert.Equal("table", lua.DoString("return type(GameObject)")[0]);
     }
 
     [Fact]
