@@ -263,7 +263,7 @@ public sealed unsafe class LuaState : IDisposable
         }
         var metatable = luaL_ref(_L, RegistryIndex);
         Pop(_L, 1);
-        ScriptValue<T>.Register(_id, name, fields, trailingDefaults, write, read, metatable);
+        ScriptValue<T>.Register(_L, name, fields, trailingDefaults, write, read, metatable);
         ScriptValues.Add<T>();
         _values.RemoveAll(v => v.Name == name);
         _values.Add(new ScriptValueInfo(typeof(T), name, fields));

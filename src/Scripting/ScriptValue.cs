@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using static GameShell.Scripting.Native.LuaApi;
 
 namespace GameShell.Scripting;
@@ -18,10 +17,10 @@ internal static unsafe class ScriptValue<T>
 {
     public const int MaxFields = 8;
 
-    private static byte[][] s_fieldNames = [];
     private static double[] s_defaults = [];
     private static int s_required;
-    private static int[] s_metatables = [];
+    // Per state: the metatable, then the field names as Lua strings, so a key costs an array read, not a hash and intern.
+    private static int[][] s_refs = [];
     private static ValueFieldsWriter<T>? s_write;
     private static ValueFieldsReader<T>? s_read;
 
@@ -30,38 +29,45 @@ internal static unsafe class ScriptValue<T>
 
     public static string Name { get; private set; } = typeof(T).Name;
 
-    public static void Register(int stateId, string name, string[] fields, double[] trailingDefaults, ValueFieldsWriter<T> write,
+    public static void Register(IntPtr L, string name, string[] fields, double[] trailingDefaults, ValueFieldsWriter<T> write,
         ValueFieldsReader<T> read, int metatableRef)
     {
         if (fields.Length is 0 or > MaxFields) throw new ArgumentException($"a script value has 1 to {MaxFields} fields", nameof(fields));
         if (trailingDefaults.Length >= fields.Length) throw new ArgumentException("a script value needs one field without a default", nameof(trailingDefaults));
+        var refs = new int[fields.Length + 1];
+        refs[0] = metatableRef;
+        for (var i = 0; i < fields.Length; i++)
+        {
+            LuaValues.PushString(L, fields[i]);
+            refs[i + 1] = luaL_ref(L, RegistryIndex);
+        }
+        var stateId = ExtraSpace(L);
         lock (typeof(ScriptValue<T>))
         {
-            s_fieldNames = fields.Select(f => Encoding.UTF8.GetBytes(f)).ToArray();
             s_required = fields.Length - trailingDefaults.Length;
             s_defaults = trailingDefaults;
             s_write = write;
             s_read = read;
             Name = name;
-            if (s_metatables.Length <= stateId) Array.Resize(ref s_metatables, Math.Max(stateId + 1, s_metatables.Length * 2));
-            s_metatables[stateId] = metatableRef;
+            if (s_refs.Length <= stateId) Array.Resize(ref s_refs, Math.Max(stateId + 1, s_refs.Length * 2));
+            s_refs[stateId] = refs;
             IsRegistered = true;
         }
     }
 
     public static void Push(IntPtr L, in T value)
     {
-        var names = s_fieldNames;
-        Span<double> fields = stackalloc double[names.Length];
+        var refs = s_refs[ExtraSpace(L)];
+        Span<double> fields = stackalloc double[refs.Length - 1];
         s_write!(value, fields);
-        lua_createtable(L, 0, names.Length);
-        for (var i = 0; i < names.Length; i++)
+        lua_createtable(L, 0, fields.Length);
+        for (var i = 0; i < fields.Length; i++)
         {
-            fixed (byte* n = names[i]) lua_pushlstring(L, n, (nuint)names[i].Length);
+            lua_rawgeti(L, RegistryIndex, refs[i + 1]);
             lua_pushnumber(L, fields[i]);
             lua_rawset(L, -3);
         }
-        lua_rawgeti(L, RegistryIndex, s_metatables[ExtraSpace(L)]);
+        lua_rawgeti(L, RegistryIndex, refs[0]);
         lua_setmetatable(L, -2);
     }
 
@@ -85,11 +91,11 @@ internal static unsafe class ScriptValue<T>
         value = default!;
         if (lua_type(L, idx) != TypeTable) return false;
         var table = idx < 0 ? lua_gettop(L) + idx + 1 : idx;
-        var names = s_fieldNames;
-        Span<double> fields = stackalloc double[names.Length];
-        for (var i = 0; i < names.Length; i++)
+        var refs = s_refs[ExtraSpace(L)];
+        Span<double> fields = stackalloc double[refs.Length - 1];
+        for (var i = 0; i < fields.Length; i++)
         {
-            fixed (byte* n = names[i]) lua_pushlstring(L, n, (nuint)names[i].Length);
+            lua_rawgeti(L, RegistryIndex, refs[i + 1]);
             var type = lua_rawget(L, table);
             fields[i] = type == TypeNumber ? lua_tonumberx(L, -1, null) : i >= s_required ? s_defaults[i - s_required] : double.NaN;
             Pop(L, 1);
@@ -103,7 +109,7 @@ internal static unsafe class ScriptValue<T>
     {
         hasAny = lua_getmetatable(L, idx) != 0;
         if (!hasAny) return false;
-        lua_rawgeti(L, RegistryIndex, s_metatables[ExtraSpace(L)]);
+        lua_rawgeti(L, RegistryIndex, s_refs[ExtraSpace(L)][0]);
         var same = lua_rawequal(L, -1, -2) != 0;
         Pop(L, 2);
         return same;

@@ -68,18 +68,20 @@ function V2static.down() return v2(0, -1) end
 function V2static.left() return v2(-1, 0) end
 function V2static.right() return v2(1, 0) end
 
-V2.__add = function(a, b) return v2(a.x + b.x, a.y + b.y) end
-V2.__sub = function(a, b) return v2(a.x - b.x, a.y - b.y) end
+-- Operators build their results inline (here and in the kinds below): one Lua call less per result, and
+-- arithmetic in loops makes many.
+V2.__add = function(a, b) return setmetatable({ x = a.x + b.x, y = a.y + b.y }, V2) end
+V2.__sub = function(a, b) return setmetatable({ x = a.x - b.x, y = a.y - b.y }, V2) end
 V2.__mul = function(a, b)
-  if type(a) == "number" then return v2(b.x * a, b.y * a) end
-  if type(b) == "number" then return v2(a.x * b, a.y * b) end
-  return v2(a.x * b.x, a.y * b.y)
+  if type(b) == "number" then return setmetatable({ x = a.x * b, y = a.y * b }, V2) end
+  if type(a) == "number" then return setmetatable({ x = b.x * a, y = b.y * a }, V2) end
+  return setmetatable({ x = a.x * b.x, y = a.y * b.y }, V2)
 end
 V2.__div = function(a, b)
-  if type(b) == "number" then return v2(a.x / b, a.y / b) end
-  return v2(a.x / b.x, a.y / b.y)
+  if type(b) == "number" then return setmetatable({ x = a.x / b, y = a.y / b }, V2) end
+  return setmetatable({ x = a.x / b.x, y = a.y / b.y }, V2)
 end
-V2.__unm = function(a) return v2(-a.x, -a.y) end
+V2.__unm = function(a) return setmetatable({ x = -a.x, y = -a.y }, V2) end
 V2.__eq = function(a, b)
   local dx, dy = a.x - b.x, a.y - b.y
   return dx * dx + dy * dy < 1e-10
@@ -188,18 +190,18 @@ function V3static.right() return v3(1, 0, 0) end
 function V3static.forward() return v3(0, 0, 1) end
 function V3static.back() return v3(0, 0, -1) end
 
-V3.__add = function(a, b) return v3(a.x + b.x, a.y + b.y, a.z + b.z) end
-V3.__sub = function(a, b) return v3(a.x - b.x, a.y - b.y, a.z - b.z) end
+V3.__add = function(a, b) return setmetatable({ x = a.x + b.x, y = a.y + b.y, z = a.z + b.z }, V3) end
+V3.__sub = function(a, b) return setmetatable({ x = a.x - b.x, y = a.y - b.y, z = a.z - b.z }, V3) end
 V3.__mul = function(a, b)
-  if type(b) == "number" then return v3(a.x * b, a.y * b, a.z * b) end
-  if type(a) == "number" then return v3(b.x * a, b.y * a, b.z * a) end
-  return v3(a.x * b.x, a.y * b.y, a.z * b.z)
+  if type(b) == "number" then return setmetatable({ x = a.x * b, y = a.y * b, z = a.z * b }, V3) end
+  if type(a) == "number" then return setmetatable({ x = b.x * a, y = b.y * a, z = b.z * a }, V3) end
+  return setmetatable({ x = a.x * b.x, y = a.y * b.y, z = a.z * b.z }, V3)
 end
 V3.__div = function(a, b)
-  if type(b) == "number" then return v3(a.x / b, a.y / b, a.z / b) end
-  return v3(a.x / b.x, a.y / b.y, a.z / b.z)
+  if type(b) == "number" then return setmetatable({ x = a.x / b, y = a.y / b, z = a.z / b }, V3) end
+  return setmetatable({ x = a.x / b.x, y = a.y / b.y, z = a.z / b.z }, V3)
 end
-V3.__unm = function(a) return v3(-a.x, -a.y, -a.z) end
+V3.__unm = function(a) return setmetatable({ x = -a.x, y = -a.y, z = -a.z }, V3) end
 V3.__eq = function(a, b)
   local dx, dy, dz = a.x - b.x, a.y - b.y, a.z - b.z
   return dx * dx + dy * dy + dz * dz < 1e-10
@@ -328,14 +330,14 @@ end
 function V4static.zero() return v4(0, 0, 0, 0) end
 function V4static.one() return v4(1, 1, 1, 1) end
 
-V4.__add = function(a, b) return v4(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w) end
-V4.__sub = function(a, b) return v4(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w) end
+V4.__add = function(a, b) return setmetatable({ x = a.x + b.x, y = a.y + b.y, z = a.z + b.z, w = a.w + b.w }, V4) end
+V4.__sub = function(a, b) return setmetatable({ x = a.x - b.x, y = a.y - b.y, z = a.z - b.z, w = a.w - b.w }, V4) end
 V4.__mul = function(a, b)
   if type(a) == "number" then a, b = b, a end
-  return v4(a.x * b, a.y * b, a.z * b, a.w * b)
+  return setmetatable({ x = a.x * b, y = a.y * b, z = a.z * b, w = a.w * b }, V4)
 end
-V4.__div = function(a, b) return v4(a.x / b, a.y / b, a.z / b, a.w / b) end
-V4.__unm = function(a) return v4(-a.x, -a.y, -a.z, -a.w) end
+V4.__div = function(a, b) return setmetatable({ x = a.x / b, y = a.y / b, z = a.z / b, w = a.w / b }, V4) end
+V4.__unm = function(a) return setmetatable({ x = -a.x, y = -a.y, z = -a.z, w = -a.w }, V4) end
 V4.__eq = function(a, b) return V4get.sqrMagnitude(V4.__sub(a, b)) < 1e-10 end
 V4.__tostring = function(v)
   return "(" .. fixed(v.x) .. ", " .. fixed(v.y) .. ", " .. fixed(v.z) .. ", " .. fixed(v.w) .. ")"
@@ -390,14 +392,14 @@ function Cstatic.gray() return color(0.5, 0.5, 0.5, 1) end
 function Cstatic.grey() return color(0.5, 0.5, 0.5, 1) end
 function Cstatic.clear() return color(0, 0, 0, 0) end
 
-C.__add = function(x, y) return color(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a) end
-C.__sub = function(x, y) return color(x.r - y.r, x.g - y.g, x.b - y.b, x.a - y.a) end
+C.__add = function(x, y) return setmetatable({ r = x.r + y.r, g = x.g + y.g, b = x.b + y.b, a = x.a + y.a }, C) end
+C.__sub = function(x, y) return setmetatable({ r = x.r - y.r, g = x.g - y.g, b = x.b - y.b, a = x.a - y.a }, C) end
 C.__mul = function(x, y)
   if type(x) == "number" then x, y = y, x end
-  if type(y) == "number" then return color(x.r * y, x.g * y, x.b * y, x.a * y) end
-  return color(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a)
+  if type(y) == "number" then return setmetatable({ r = x.r * y, g = x.g * y, b = x.b * y, a = x.a * y }, C) end
+  return setmetatable({ r = x.r * y.r, g = x.g * y.g, b = x.b * y.b, a = x.a * y.a }, C)
 end
-C.__div = function(x, d) return color(x.r / d, x.g / d, x.b / d, x.a / d) end
+C.__div = function(x, d) return setmetatable({ r = x.r / d, g = x.g / d, b = x.b / d, a = x.a / d }, C) end
 C.__eq = function(x, y)
   local dr, dg, db, da = x.r - y.r, x.g - y.g, x.b - y.b, x.a - y.a
   return dr * dr + dg * dg + db * db + da * da < 1e-10
