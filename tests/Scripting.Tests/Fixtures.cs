@@ -63,6 +63,8 @@ public sealed class Counter
 
 public static class Sample
 {
+    // Per thread: tests of other classes call Add at the same time.
+    [ThreadStatic]
     public static long Calls;
 
     public static double Add(double a, double b)
