@@ -109,7 +109,7 @@ public sealed class PlatformServicesTests : IDisposable
         var downloaded = results.Single(r => r.StartsWith("6 ", StringComparison.Ordinal))[2..];
         Assert.Equal(File.ReadAllBytes(voice.recordPath), File.ReadAllBytes(downloaded));
 
-        Assert.True(voice.PlayRecord(Path.Combine(folder, "user", "not-yet-here.amr"), url));
+        Assert.True(voice.PlayRecord(Path.Combine(Application.persistentDataPath, "not-yet-here.amr"), url));
         Until(() => results.Contains("3 "), "playing never ended");
         Assert.DoesNotContain(results, r => r.StartsWith("error", StringComparison.Ordinal));
     }

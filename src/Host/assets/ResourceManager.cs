@@ -156,7 +156,8 @@ public class ResourceManager : Manager
         var folder = platformName ?? throw new InvalidOperationException($"no bundle folder for the platform {Application.platform}");
         var local = Util.DataPath + folder + "/" + assetBundlePath;
         var android = folder == "android";
-        if (File.Exists(local))
+        // A downloaded copy that is a link out of the data folder is not the data folder's.
+        if (File.Exists(local) && ContainedPath.ResolveWithin(Util.DataPath, local) is not null)
             return (android ? "file://" : "file:///") + local;
         return android ? Util.AppContentPath() + folder + "/" + assetBundlePath : AppContentPathHead() + Util.AppContentPath() + folder + "/" + assetBundlePath;
     }
@@ -177,12 +178,12 @@ public class ResourceManager : Manager
     [ScriptVisible]
     public AssetBundle? LoadBundle(string name)
     {
-        if (!IsBundleName(name))
+        if (!IsBundleName(name) || ContainedPath.ResolveWithin(Util.DataPath, name.ToLowerInvariant() + ".gpak") is not { } file)
         {
             Log.Error($"ResourceManager: refused the bundle name \"{name}\": it must go down inside the data folder");
             return null;
         }
-        return AssetBundle.LoadFromFile(Util.DataPath + name.ToLowerInvariant() + ".gpak");
+        return AssetBundle.LoadFromFile(file);
     }
 
     /// <summary>Loads the manifest (once preloading has ended), then the necessary group, then calls <paramref name="call"/>.</summary>

@@ -151,7 +151,9 @@ public class VoiceChat : Behaviour
     [ScriptVisible]
     public bool PlayRecord(string path, string urlPath)
     {
-        var accepted = Sdk.Play(path, urlPath, FileTime(), result =>
+        if (RecordFile(VoiceRetCode.PlayRecord, path) is not { } file)
+            return false;
+        var accepted = Sdk.Play(file, urlPath, FileTime(), result =>
         {
             if (!result.ok)
             {
@@ -177,8 +179,10 @@ public class VoiceChat : Behaviour
     [ScriptVisible]
     public void SpeechRecord(string filePath)
     {
+        if (RecordFile(VoiceRetCode.SpeechRecord, filePath) is not { } file)
+            return;
         Log.Info("语音识别");
-        Sdk.Recognise(filePath, FileTime(), 0, string.Empty, result =>
+        Sdk.Recognise(file, FileTime(), 0, string.Empty, result =>
         {
             if (result.ok)
                 Success(VoiceRetCode.SpeechRecord, result.text);
@@ -190,8 +194,10 @@ public class VoiceChat : Behaviour
     [ScriptVisible]
     public void UploadRecord(string filePath)
     {
+        if (RecordFile(VoiceRetCode.UploadRecord, filePath) is not { } file)
+            return;
         Log.Info("准备上传：" + filePath);
-        Sdk.Upload(filePath, FileTime(), result =>
+        Sdk.Upload(file, FileTime(), result =>
         {
             if (!result.ok)
             {
@@ -252,6 +258,15 @@ public class VoiceChat : Behaviour
         }
         while (Interlocked.CompareExchange(ref lastFileTime, next, now) != now);
         return next.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The recording a script named, inside the persistent data folder; null after reporting the refusal to <see cref="onError"/>.</summary>
+    private string? RecordFile(VoiceRetCode code, string path)
+    {
+        var file = ScriptPaths.Resolve(Application.persistentDataPath, path, out var refusal);
+        if (file is null)
+            Error(code, refusal);
+        return file;
     }
 
     private void Success(VoiceRetCode code, string text) => onSuccess?.Invoke((int)code, text);

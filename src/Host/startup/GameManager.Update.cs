@@ -142,7 +142,7 @@ public partial class GameManager
                 yield return new WaitForEndOfFrame();
 
             // A file that is not what the list names is never installed: a damaged or altered download would run as game code.
-            if (!string.Equals(Util.md5file(file), entry.md5, StringComparison.OrdinalIgnoreCase))
+            if (!string.Equals(Util.FileMd5(file), entry.md5, StringComparison.OrdinalIgnoreCase))
             {
                 File.Delete(file);
                 OnUpdateFailed(entry.filename);

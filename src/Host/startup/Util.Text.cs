@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using GameShell.platform;
 using GameShell.Scripting;
 
 namespace GameShell.startup;
@@ -14,8 +15,13 @@ public static partial class Util
     [ScriptVisible]
     public static string md5(string source) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(source)));
 
+    /// <summary>The MD5 of a file a script names, which must lie inside the data folder.</summary>
     [ScriptVisible]
-    public static string md5file(string file)
+    public static string md5file(string file) =>
+        FileMd5(ScriptPaths.Resolve(DataPath, file, out var refusal) ?? throw new IOException("md5file() fail, error:" + refusal));
+
+    /// <summary>The MD5 of any file the host itself names.</summary>
+    public static string FileMd5(string file)
     {
         try
         {

@@ -3,6 +3,7 @@ using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 
@@ -187,6 +188,10 @@ public sealed class AssetBundleTests : IDisposable
             { "empty", [] },
             { "plain text", Encoding.UTF8.GetBytes("not a bundle") },
             { "no table of contents", noContents },
+            { "a table of contents claimed to be 4 GiB", ZipClaims.WithSize(bundle, AssetBundleContents.EntryName, 0xFFFFFFF0) },
+            { "an asset claimed to be 4 GiB", ZipClaims.WithSize(bundle, "assets/logo.png", 0xFFFFFFF0) },
+            { "an asset claimed to be larger than the file", ZipClaims.WithCompressedSize(bundle, "assets/logo.png", (uint)bundle.Length) },
+            { "an asset claimed to start beyond the file", ZipClaims.WithOffset(bundle, "assets/logo.png", (uint)bundle.Length + 100) },
         };
     }
 

@@ -1,8 +1,10 @@
 using GameShell.assets;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.startup;
 using Host.Tests.startup;
+using TestSupport;
 
 namespace Host.Tests.assets;
 
@@ -157,7 +159,26 @@ public sealed class ResourceManagerTests : IDisposable
     {
         { "left unscrambled", bytes => GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(bytes) },
         { "truncated", bytes => bytes[..(bytes.Length / 2)] },
+        { "claiming a 4 GiB table of contents", bytes => Rescrambled(bytes, zip => ZipClaims.WithSize(zip, AssetBundleContents.EntryName, 0xFFFFFFF0)) },
+        { "claiming an asset beyond the file", bytes => Rescrambled(bytes, zip => ZipClaims.WithOffset(zip, "assets/icon.png", (uint)zip.Length)) },
     };
+
+    private static byte[] Rescrambled(byte[] scrambled, Func<byte[], byte[]> damage) =>
+        GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(damage(GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(scrambled)));
+
+    [Fact]
+    public void A_preload_bundle_claiming_a_4_GiB_entry_fails_its_load_and_preloading_still_ends()
+    {
+        var path = world.PackagePlatformFolder + "share/share.gpak";
+        File.WriteAllBytes(path, Rescrambled(File.ReadAllBytes(path), zip => ZipClaims.WithSize(zip, AssetBundleContents.EntryName, 0xFFFFFFF0)));
+
+        world.Preload();
+
+        Assert.Null(Manager.m_LoadedAssetBundles["share/share.gpak"].m_AssetBundle.assetBundle);
+        Assert.Equal(3, Manager.loadedPreCount);
+        var error = Assert.Single(world.Errors);
+        Assert.StartsWith("not an asset bundle: file:///" + path + ": the entry contents.json claims 4294967280 bytes", error);
+    }
 
     [Theory]
     [MemberData(nameof(Corruptions))]

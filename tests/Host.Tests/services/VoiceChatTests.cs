@@ -148,7 +148,7 @@ public class VoiceChatTests : IDisposable
     {
         sdk.playAccepted = accepted;
 
-        Assert.Equal(expected, voice.PlayRecord("/data/1.amr", "http://host/voice/a.amr"));
+        Assert.Equal(expected, voice.PlayRecord("1.amr", "http://host/voice/a.amr"));
         if (accepted)
             sdk.Result!(new VoiceResult(endCode, "x", string.Empty));
 
@@ -158,12 +158,12 @@ public class VoiceChatTests : IDisposable
 
     public static TheoryData<Action<VoiceChat>, VoiceResult, string, string?> TransferCases => new()
     {
-        { v => v.UploadRecord("/data/1.amr"), new VoiceResult(0, "", "http://host/voice/a.amr"), "success 5 http://host/voice/a.amr", "上传成功:http://host/voice/a.amr" },
-        { v => v.UploadRecord("/data/1.amr"), new VoiceResult(4, "refused", ""), "error 5 refused", "上传失败:refused" },
+        { v => v.UploadRecord("1.amr"), new VoiceResult(0, "", "http://host/voice/a.amr"), "success 5 http://host/voice/a.amr", "上传成功:http://host/voice/a.amr" },
+        { v => v.UploadRecord("1.amr"), new VoiceResult(4, "refused", ""), "error 5 refused", "上传失败:refused" },
         { v => v.DownloadRecord("http://host/voice/a.amr"), new VoiceResult(0, "", "/data/9.amr"), "success 6 /data/9.amr", "下载成功:/data/9.amr" },
         { v => v.DownloadRecord("http://host/voice/a.amr"), new VoiceResult(4, "404", ""), "error 6 404", "下载失败:404" },
-        { v => v.SpeechRecord("/data/1.amr"), new VoiceResult(0, "", "你好"), "success 4 你好", "语音识别" },
-        { v => v.SpeechRecord("/data/1.amr"), new VoiceResult(4, "无法识别", ""), "error 4 无法识别", "语音识别" },
+        { v => v.SpeechRecord("1.amr"), new VoiceResult(0, "", "你好"), "success 4 你好", "语音识别" },
+        { v => v.SpeechRecord("1.amr"), new VoiceResult(4, "无法识别", ""), "error 4 无法识别", "语音识别" },
     };
 
     [Theory]
@@ -180,13 +180,13 @@ public class VoiceChatTests : IDisposable
     [Fact]
     public void An_upload_keeps_its_address_and_a_download_goes_to_a_new_recording_file()
     {
-        voice.UploadRecord("/data/1.amr");
+        voice.UploadRecord("1.amr");
         sdk.Result!(new VoiceResult(0, string.Empty, "http://host/voice/a.amr"));
         voice.DownloadRecord("http://host/voice/a.amr");
 
         Assert.Equal("http://host/voice/a.amr", voice.recordUrlPath);
         Assert.Matches("^Download http://host/voice/a.amr " + Regex.Escape(world.PersistentData) + "/[0-9]+\\.amr$", sdk.Calls[^1]);
         Assert.Contains(log.Lines, l => l.StartsWith("下载语音:" + world.PersistentData + "/", StringComparison.Ordinal));
-        Assert.Contains("准备上传：/data/1.amr", log.Lines);
+        Assert.Contains("准备上传：1.amr", log.Lines);
     }
 }

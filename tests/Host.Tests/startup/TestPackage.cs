@@ -38,7 +38,7 @@ public static class TestPackage
                 var path = Path.Combine(luaFolder, name);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllText(path, Encrypt.DesEncrypt(source, Encrypt.KEY));
-                lines.Add("lua/" + name + "|" + Util.md5file(path) + "|" + new FileInfo(path).Length);
+                lines.Add("lua/" + name + "|" + Util.FileMd5(path) + "|" + new FileInfo(path).Length);
             }
             Assert.True(Ziper.ZipAll(luaFolder, Path.Combine(content, "lua.zip")));
             File.WriteAllText(Path.Combine(content, "files.txt"), string.Join("\n", lines));

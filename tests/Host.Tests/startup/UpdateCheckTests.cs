@@ -45,7 +45,7 @@ public class UpdateCheckTests : IDisposable
             script = System.Text.Encoding.UTF8.GetBytes(GameShell.assets.Encrypt.DesEncrypt(source, GameShell.assets.Encrypt.KEY));
             cdn.Write(ChangedScript, script);
             var index = files.FindIndex(l => l.StartsWith(ChangedScript + "|", StringComparison.Ordinal));
-            files[index] = ChangedScript + "|" + (listedMd5 ?? Util.md5file(Path.Combine(cdn.Folder, ChangedScript))) + "|" + script.Length;
+            files[index] = ChangedScript + "|" + (listedMd5 ?? Util.FileMd5(Path.Combine(cdn.Folder, ChangedScript))) + "|" + script.Length;
         }
         cdn.Write("files.txt", string.Join("\n", files));
         return script;
@@ -187,7 +187,7 @@ public class UpdateCheckTests : IDisposable
             var script = name["lua/".Length..];
             cdn.Write(name, GameShell.assets.Encrypt.DesEncrypt(TestPackage.DemoScripts()[script] + "\n-- version 4\n", GameShell.assets.Encrypt.KEY));
             var path = Path.Combine(cdn.Folder, name);
-            files[files.FindIndex(l => l.StartsWith(name + "|", StringComparison.Ordinal))] = name + "|" + Util.md5file(path) + "|" + new FileInfo(path).Length;
+            files[files.FindIndex(l => l.StartsWith(name + "|", StringComparison.Ordinal))] = name + "|" + Util.FileMd5(path) + "|" + new FileInfo(path).Length;
         }
         cdn.Write("files.txt", string.Join("\n", files));
         BootToCheck();

@@ -19,20 +19,20 @@ public class UtilTextTests
         Assert.Equal(expected, Util.md5(source));
 
     [Fact]
-    public void Md5file_hashes_the_file_and_names_the_cause_when_it_fails()
+    public void File_md5_hashes_the_file_and_names_the_cause_when_it_fails()
     {
         var path = Path.Combine(Path.GetTempPath(), "gameshell-md5-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(path, "abc");
         try
         {
-            Assert.Equal("900150983cd24fb0d6963f7d28e17f72", Util.md5file(path));
+            Assert.Equal("900150983cd24fb0d6963f7d28e17f72", Util.FileMd5(path));
         }
         finally
         {
             File.Delete(path);
         }
 
-        var error = Assert.ThrowsAny<Exception>(() => Util.md5file(path));
+        var error = Assert.ThrowsAny<Exception>(() => Util.FileMd5(path));
         Assert.StartsWith("md5file() fail, error:", error.Message);
         Assert.True(error.Message.Length > "md5file() fail, error:".Length);
     }

@@ -12,6 +12,9 @@ namespace GameShell.Engine.Assets;
 /// </summary>
 public sealed class AssetBundle : EngineObject
 {
+    // Deflate never unpacks one stored byte into more than about 1032.
+    private const long MaxDeflateRatio = 1032;
+
     private static readonly List<AssetBundle> Loaded = new();
 
     private readonly ZipFile archive;
@@ -60,7 +63,7 @@ public sealed class AssetBundle : EngineObject
         try
         {
             archive = new ZipFile(new MemoryStream(binary, writable: false), leaveOpen: false);
-            var reason = Open(archive, out var contents);
+            var reason = Open(archive, binary.Length, out var contents);
             if (contents is not null)
             {
                 var bundle = new AssetBundle(archive, contents, source);
@@ -178,9 +181,11 @@ public sealed class AssetBundle : EngineObject
 
     internal override void DestroyNow() => Unload(false);
 
-    private static string? Open(ZipFile archive, out AssetBundleContents? contents)
+    private static string? Open(ZipFile archive, long fileLength, out AssetBundleContents? contents)
     {
         contents = null;
+        if (archive.Cast<ZipEntry>().Select(entry => ClaimBeyondFile(entry, fileLength)).FirstOrDefault(claim => claim is not null) is { } claim)
+            return claim;
         if (archive.GetEntry(AssetBundleContents.EntryName) is not { } tableEntry)
             return $"no {AssetBundleContents.EntryName}";
         var parsed = AssetBundleContents.Parse(ReadEntry(archive, tableEntry), out var error);
@@ -190,6 +195,20 @@ public sealed class AssetBundle : EngineObject
         if (missing is not null)
             return $"the asset {missing.Name} names the missing file {missing.File}";
         contents = parsed;
+        return null;
+    }
+
+    /// <summary>
+    /// What an entry claims that its file cannot hold, or null. Entries are read into arrays of the size they claim,
+    /// so a damaged or hostile directory must be caught before it names a size or place the bytes do not back.
+    /// </summary>
+    private static string? ClaimBeyondFile(ZipEntry entry, long fileLength)
+    {
+        if (entry.Offset < 0 || entry.CompressedSize < 0 || entry.Offset + entry.CompressedSize > fileLength)
+            return $"the entry {entry.Name} claims {entry.CompressedSize} bytes at {entry.Offset}, beyond the {fileLength}-byte file";
+        var mostUnpacked = entry.CompressionMethod == CompressionMethod.Stored ? entry.CompressedSize : Math.Max(entry.CompressedSize, 1) * MaxDeflateRatio;
+        if (entry.Size < 0 || entry.Size > Math.Min(mostUnpacked, Array.MaxLength))
+            return $"the entry {entry.Name} claims {entry.Size} bytes, more than its {entry.CompressedSize} stored bytes can hold";
         return null;
     }
 

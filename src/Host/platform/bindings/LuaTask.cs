@@ -73,7 +73,10 @@ public sealed class LuaTask
     internal static string? Fetch(string url)
     {
         if (ScriptUrls.Refusal(url) is { } refusal)
+        {
+            Log.Error(refusal);
             return refusal;
+        }
         var task = Current;
         task.wait = task.fetch = UrlRequest.Get(url);
         return null;

@@ -30,8 +30,8 @@ internal static class ScriptUrls
 
     private static string Outside(string url) => $"'{url}' is outside the data folder and the package content";
 
-    private static bool IsInside(string path, string folder) =>
-        path.Length > 0 && path.IndexOf('\0') < 0 && ContainedPath.GoesDown(Path.GetRelativePath(Path.GetFullPath(folder), Path.GetFullPath(path)));
+    // The fetch reads the path as it stands, so a relative one would be read from the working folder.
+    private static bool IsInside(string path, string folder) => Path.IsPathRooted(path) && ContainedPath.ResolveWithin(folder, path) is not null;
 
     // As the fetch reads it: "file:///C:/x" names "C:/x" on Windows, elsewhere the path stands as it is.
     private static string LocalPath(string path) =>
