@@ -13,8 +13,9 @@ namespace GameShell.network;
 /// player's uid and session sub-id. Those values stay in process-wide properties for the game connection.
 /// </summary>
 [ScriptVisible]
-public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
-    : SocketBase(addEvent, findTimerManager)
+public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+    Func<int, ByteBuffer, bool>? addReceived = null)
+    : SocketBase(addEvent, findTimerManager, addReceived)
 {
     [ScriptVisible("SecretClient.LoginStateEnum")]
     public enum LoginStateEnum
@@ -144,7 +145,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         secret = CryptUtils.dhsecret(BinaryPrimitives.ReadUInt64LittleEndian(bytes), clientkey);
         WriteLine(LoginWire.EncodeValue(CryptUtils.hmac64(challenge, secret)));
         loginState = LoginStateEnum.SEND_LOGIN;
-        AddEvent(Protocal.SecretServerWaitLogin, new ByteBuffer(Encoding.UTF8.GetBytes(line)));
+        AddReceived(Protocal.SecretServerWaitLogin, new ByteBuffer(Encoding.UTF8.GetBytes(line)));
     }
 
     /// <summary>Sends the login line; <paramref name="pass"/> is accepted and not used, the password travels as <paramref name="userdata"/>.</summary>
@@ -202,7 +203,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         var reported = Encoding.UTF8.GetBytes("200 " + message);
         if (status != 200)
         {
-            AddEvent(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
+            AddReceived(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
             Log.Info(message);
             return;
         }
@@ -221,7 +222,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
             user = registered[0];
             subid = registered[1];
         }
-        AddEvent(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
+        AddReceived(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
     }
 
     public override void WriteMessage(byte[] message)

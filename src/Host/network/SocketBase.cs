@@ -40,6 +40,7 @@ public abstract class SocketBase : ITimerBehaviour
     public int overtime = 3;
 
     private readonly Action<int, ByteBuffer> addEvent;
+    private readonly Func<int, ByteBuffer, bool> addReceived;
     private readonly Func<TimerManager> findTimerManager;
     private readonly OrderedWriter writer;
 
@@ -48,9 +49,19 @@ public abstract class SocketBase : ITimerBehaviour
 
     /// <param name="addEvent">Where connection events go (the network manager's queue).</param>
     /// <param name="findTimerManager">Finds the timer service; looked up at each connect.</param>
-    protected SocketBase(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
+    /// <param name="addReceived">
+    /// Where events carrying received data go; false when the queue is full, which ends the connection.
+    /// Unbounded <paramref name="addEvent"/> when left out.
+    /// </param>
+    protected SocketBase(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+        Func<int, ByteBuffer, bool>? addReceived = null)
     {
         this.addEvent = addEvent;
+        this.addReceived = addReceived ?? ((code, buffer) =>
+        {
+            addEvent(code, buffer);
+            return true;
+        });
         this.findTimerManager = findTimerManager;
         writer = new OrderedWriter(OnWrite);
     }
@@ -221,6 +232,13 @@ public abstract class SocketBase : ITimerBehaviour
     protected abstract void OnBytesReceived(byte[] bytes, int count);
 
     protected void AddEvent(int code, ByteBuffer buffer) => addEvent(code, buffer);
+
+    /// <summary>Queues an event made from received data; a full queue ends the connection as an exception.</summary>
+    protected void AddReceived(int code, ByteBuffer buffer)
+    {
+        if (!addReceived(code, buffer))
+            throw new InvalidDataException("the event queue is full: the scripts fall behind the server");
+    }
 
     /// <summary>Appends the bytes of a read to <see cref="memStream"/>; returns everything not yet consumed.</summary>
     protected ArraySegment<byte> AppendReceived(byte[] bytes, int count)

@@ -11,8 +11,9 @@ namespace GameShell.network;
 /// read after connecting is the server's handshake answer, handed on as it is; later frames are DES
 /// ciphertext under the login secret, decrypted before they are handed on.
 /// </summary>
-public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
-    : SocketBase(addEvent, findTimerManager)
+public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+    Func<int, ByteBuffer, bool>? addReceived = null)
+    : SocketBase(addEvent, findTimerManager, addReceived)
 {
     private const int HeaderSize = 2;
 
@@ -60,14 +61,14 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 
     public void OnConfirmComplete(byte[] payload)
     {
-        AddEvent(Protocal.LoginGameServerSucess, new ByteBuffer(payload));
+        AddReceived(Protocal.LoginGameServerSucess, new ByteBuffer(payload));
         socket_debug = false;
     }
 
     public void OnReceivedMessage(ReadOnlySpan<byte> payload)
     {
         var length = CryptUtils.DesDecrypt(payload, plainScratch);
-        AddEvent(Protocal.Message, new ByteBuffer(plainScratch.AsSpan(0, length).ToArray()));
+        AddReceived(Protocal.Message, new ByteBuffer(plainScratch.AsSpan(0, length).ToArray()));
     }
 
     public void SendDesEncodeMessage(ByteBuffer buffer)
