@@ -66,6 +66,12 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     [ScriptVisible]
     public LoginStateEnum loginState { get; private set; }
 
+    /// <summary>
+    /// The most bytes a received line may hold while its terminator has not come (64 KiB by default); past it
+    /// the connection ends as an exception, so a line without end cannot grow without end.
+    /// </summary>
+    public int maxLineLength = 64 * 1024;
+
     private ulong clientkey;
     private ulong challenge;
 
@@ -107,6 +113,8 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         }
         if (start < received.Count)
             SocketDebug("密匙收到数据,但是找不到换行符号");
+        if (received.Count - start > maxLineLength)
+            throw new InvalidDataException("a line runs past " + maxLineLength + " bytes without its end");
         KeepUnconsumed(start);
     }
 

@@ -17,8 +17,13 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 {
     private const int HeaderSize = 2;
 
-    // Message frames carry a signed 16-bit length, so no message payload is longer than this.
-    private readonly byte[] plainScratch = new byte[short.MaxValue];
+    /// <summary>
+    /// The longest payload a received frame may announce: message frames carry a signed 16-bit length, and
+    /// a handshake answer longer than that would only be waited for.
+    /// </summary>
+    public const int MaxPayload = short.MaxValue;
+
+    private readonly byte[] plainScratch = new byte[MaxPayload];
 
     private bool handshakePhase;
 
@@ -133,12 +138,9 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         // A lone header, even of a zero-length frame, waits for more data.
         while (received.Count - start > HeaderSize)
         {
-            var header = received.AsSpan(start, HeaderSize);
-            int payloadLength = handshake
-                ? BinaryPrimitives.ReadUInt16BigEndian(header)
-                : BinaryPrimitives.ReadInt16BigEndian(header);
-            if (payloadLength < 0)
-                throw new InvalidDataException("message frame announces " + (ushort)payloadLength + " bytes");
+            int payloadLength = BinaryPrimitives.ReadUInt16BigEndian(received.AsSpan(start, HeaderSize));
+            if (payloadLength > MaxPayload)
+                throw new InvalidDataException("frame announces " + payloadLength + " bytes");
             if (received.Count - start - HeaderSize < payloadLength)
                 break;
             var payload = received.AsSpan(start + HeaderSize, payloadLength);

@@ -128,6 +128,17 @@ public sealed class SecretClientTests
     }
 
     [Fact]
+    public void A_line_past_64_KiB_without_its_end_ends_the_connection_with_event_12()
+    {
+        using var login = new ScriptedLoginServer();
+
+        login.Peer.Send(new string('A', 64 * 1024 + 1));
+
+        Assert.Equal(Protocal.ConnectSecretFailed, login.Events.Next().code);
+        Assert.False(login.Client.Connected());
+    }
+
+    [Fact]
     public void OnLogin_before_the_key_exchange_reports_event_12_and_sends_nothing()
     {
         using var login = new ScriptedLoginServer();
