@@ -72,8 +72,19 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     /// </summary>
     public int maxLineLength = 64 * 1024;
 
+    /// <summary>
+    /// Timer passes (seconds) the connection waits for the server's next line before it ends with
+    /// ConnectSecretFailed (30 by default; 0 or less waits for ever). Not counted while the server waits for
+    /// the scripts' login.
+    /// </summary>
+    public int readTimeout = 30;
+
     private ulong clientkey;
     private ulong challenge;
+
+    // The read time-out entry of the open connection and the passes it has counted since a read.
+    private volatile TimerInfo? silence;
+    private int silentPasses;
 
     protected override bool OnConnect(ConnectCompletion completion)
     {
@@ -87,6 +98,9 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         // meets a real private value instead of 0.
         clientkey = CryptUtils.NewPrivateValue();
         outStream = completion.Attempt.GetStream();
+        silentPasses = 0;
+        silence = new TimerInfo(null, this);
+        timerManager!.AddTimerEvent(silence);
         // Reported before the first read starts, so nothing the read raises can overtake it.
         AddEvent(Protocal.OnConnectSecretServer, new ByteBuffer(Encoding.UTF8.GetBytes("OnConnect")));
         StartReading(completion.Attempt, outStream);
@@ -95,6 +109,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 
     protected override void OnBytesReceived(byte[] bytes, int count)
     {
+        Volatile.Write(ref silentPasses, 0);
         SocketDebug("密匙收到数据:" + loginState);
         OnReceiveLine(bytes, count);
     }
@@ -259,6 +274,28 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     }
 
     public override void ConnectFailed() => AddEvent(Protocal.ConnectSecretFailed, new ByteBuffer());
+
+    /// <summary>The connect time-out, or the read time-out of the open connection.</summary>
+    public override void TimerUpdate(TimerInfo info)
+    {
+        if (info != silence)
+        {
+            base.TimerUpdate(info);
+            return;
+        }
+        // Once the key is answered the server waits for the login, and after the result it has nothing to say.
+        if (loginState is LoginStateEnum.SEND_LOGIN or LoginStateEnum.LOGIN_FINISHED)
+            Volatile.Write(ref silentPasses, 0);
+        else if (Interlocked.Increment(ref silentPasses) > readTimeout && readTimeout > 0)
+            EndCurrentConnection(DisType.Exception, "Read TimeOut Exception");
+    }
+
+    protected override void OnClosed()
+    {
+        if (silence is not null)
+            timerManager?.RemoveTimerEvent(silence);
+        silence = null;
+    }
 
     private void WriteLine(string text)
     {

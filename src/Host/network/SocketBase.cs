@@ -181,6 +181,7 @@ public abstract class SocketBase : ITimerBehaviour
             if (timerInfo is not null)
                 timerManager?.RemoveTimerEvent(timerInfo);
             timerInfo = null;
+            OnClosed();
             connected = false;
             // A pending attempt is disposed too, so an abandoned connect never keeps its socket.
             client?.Dispose();
@@ -217,6 +218,11 @@ public abstract class SocketBase : ITimerBehaviour
     }
 
     public virtual void ConnectFailed()
+    {
+    }
+
+    /// <summary>Runs inside every <see cref="Close"/>, with the gate held.</summary>
+    protected virtual void OnClosed()
     {
     }
 
@@ -303,6 +309,16 @@ public abstract class SocketBase : ITimerBehaviour
                 EndConnection(owner, DisType.Exception, e.Message);
                 return;
             }
+        }
+    }
+
+    /// <summary>Ends the open connection from outside its read chain as a failed read would; nothing once it is closed.</summary>
+    protected void EndCurrentConnection(DisType dis, string msg)
+    {
+        lock (gate)
+        {
+            if (connected)
+                OnDisconnected(dis, msg);
         }
     }
 
