@@ -75,7 +75,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     /// <summary>
     /// Timer passes (seconds) the connection waits for the server's next line before it ends with
     /// ConnectSecretFailed (30 by default; 0 or less waits for ever). Not counted while the server waits for
-    /// the scripts' login.
+    /// the scripts' login, nor after the result.
     /// </summary>
     public int readTimeout = 30;
 
@@ -100,7 +100,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         outStream = completion.Attempt.GetStream();
         silentPasses = 0;
         silence = new TimerInfo(null, this);
-        timerManager!.AddTimerEvent(silence);
+        timerManager?.AddTimerEvent(silence);
         // Reported before the first read starts, so nothing the read raises can overtake it.
         AddEvent(Protocal.OnConnectSecretServer, new ByteBuffer(Encoding.UTF8.GetBytes("OnConnect")));
         StartReading(completion.Attempt, outStream);
