@@ -1,3 +1,5 @@
+using GameShell.startup;
+
 namespace GameShell.network;
 
 /// <summary>
@@ -8,13 +10,49 @@ public sealed class EventQueue
 {
     private readonly Queue<KeyValuePair<int, ByteBuffer>> events = new();
 
+    /// <summary>How many events may wait before <see cref="TryAdd"/> refuses more.</summary>
+    public int Capacity { get; set; } = 4096;
+
+    private int Count
+    {
+        get
+        {
+            lock (events)
+                return events.Count;
+        }
+    }
+
+    /// <summary>Adds whatever the queue holds; for the events that open or end a connection and for the scripts' own.</summary>
     public void Add(int code, ByteBuffer buffer)
     {
         lock (events)
             events.Enqueue(new KeyValuePair<int, ByteBuffer>(code, buffer));
     }
 
-    public bool TryTake(out KeyValuePair<int, ByteBuffer> next)
+    /// <summary>Adds unless <see cref="Capacity"/> events already wait; false when refused.</summary>
+    public bool TryAdd(int code, ByteBuffer buffer)
+    {
+        lock (events)
+        {
+            if (events.Count >= Capacity)
+                return false;
+            events.Enqueue(new KeyValuePair<int, ByteBuffer>(code, buffer));
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Sends each event queued when the call began as <paramref name="message"/>, oldest first; those added
+    /// meanwhile wait for the next call, so a peer that adds faster than the handlers run cannot hold one
+    /// frame for ever. Each is taken under the lock and handled after it is released.
+    /// </summary>
+    public void Dispatch(Facade facade, string message)
+    {
+        for (var pending = Count; pending > 0 && TryTake(out var next); pending--)
+            facade.SendMessageCommand(message, next);
+    }
+
+    private bool TryTake(out KeyValuePair<int, ByteBuffer> next)
     {
         lock (events)
             return events.TryDequeue(out next);

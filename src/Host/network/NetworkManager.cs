@@ -15,9 +15,19 @@ public class NetworkManager : Manager
     private SocketClient? socket;
     private SecretClient? secret;
 
-    public SocketClient SocketClient => socket ??= new SocketClient(AddEvent, FindTimerManager);
+    public SocketClient SocketClient => socket ??= new SocketClient(AddEvent, FindTimerManager, sEvents.TryAdd);
 
-    public SecretClient SecretClient => secret ??= new SecretClient(AddEvent, FindTimerManager);
+    public SecretClient SecretClient => secret ??= new SecretClient(AddEvent, FindTimerManager, sEvents.TryAdd);
+
+    /// <summary>
+    /// How many events may wait for the scripts (4096 by default). A connection whose received data would
+    /// queue past it ends as an exception, so a server that outpaces the scripts cannot grow the queue for ever.
+    /// </summary>
+    public static int MaxQueuedEvents
+    {
+        get => sEvents.Capacity;
+        set => sEvents.Capacity = value;
+    }
 
     /// <summary>Queues an event for the next per-frame step; safe from any thread.</summary>
     public static void AddEvent(int code, ByteBuffer buffer) => sEvents.Add(code, buffer);
@@ -36,15 +46,8 @@ public class NetworkManager : Manager
 
     public object?[] CallMethod(string func, params object?[] args) => Util.CallMethod("Network", func, args);
 
-    /// <summary>
-    /// Dispatches every queued event, those added meanwhile too. Each is taken under the lock and handled
-    /// after it is released, so the scripts never run while the lock is held.
-    /// </summary>
-    protected override void Update()
-    {
-        while (sEvents.TryTake(out var next))
-            facade.SendMessageCommand(NotiConst.DISPATCH_MESSAGE, next);
-    }
+    /// <summary>Dispatches the events queued when the frame began; those added meanwhile wait for the next frame.</summary>
+    protected override void Update() => sEvents.Dispatch(facade, NotiConst.DISPATCH_MESSAGE);
 
     public void SendConnect(int overtime) => SocketClient.SendConnect(overtime);
 

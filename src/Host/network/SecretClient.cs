@@ -13,8 +13,9 @@ namespace GameShell.network;
 /// player's uid and session sub-id. Those values stay in process-wide properties for the game connection.
 /// </summary>
 [ScriptVisible]
-public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
-    : SocketBase(addEvent, findTimerManager)
+public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+    Func<int, ByteBuffer, bool>? addReceived = null)
+    : SocketBase(addEvent, findTimerManager, addReceived)
 {
     [ScriptVisible("SecretClient.LoginStateEnum")]
     public enum LoginStateEnum
@@ -65,8 +66,25 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     [ScriptVisible]
     public LoginStateEnum loginState { get; private set; }
 
+    /// <summary>
+    /// The most bytes a received line may hold while its terminator has not come (64 KiB by default); past it
+    /// the connection ends as an exception, so a line without end cannot grow without end.
+    /// </summary>
+    public int maxLineLength = 64 * 1024;
+
+    /// <summary>
+    /// Timer passes (seconds) the connection waits for the server's next line before it ends with
+    /// ConnectSecretFailed (30 by default; 0 or less waits for ever). Not counted while the server waits for
+    /// the scripts' login, nor after the result.
+    /// </summary>
+    public int readTimeout = 30;
+
     private ulong clientkey;
     private ulong challenge;
+
+    // The read time-out entry of the open connection and the passes it has counted since a read.
+    private volatile TimerInfo? silence;
+    private int silentPasses;
 
     protected override bool OnConnect(ConnectCompletion completion)
     {
@@ -80,6 +98,9 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         // meets a real private value instead of 0.
         clientkey = CryptUtils.NewPrivateValue();
         outStream = completion.Attempt.GetStream();
+        silentPasses = 0;
+        silence = new TimerInfo(null, this);
+        timerManager?.AddTimerEvent(silence);
         // Reported before the first read starts, so nothing the read raises can overtake it.
         AddEvent(Protocal.OnConnectSecretServer, new ByteBuffer(Encoding.UTF8.GetBytes("OnConnect")));
         StartReading(completion.Attempt, outStream);
@@ -88,6 +109,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 
     protected override void OnBytesReceived(byte[] bytes, int count)
     {
+        Volatile.Write(ref silentPasses, 0);
         SocketDebug("密匙收到数据:" + loginState);
         OnReceiveLine(bytes, count);
     }
@@ -106,6 +128,8 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         }
         if (start < received.Count)
             SocketDebug("密匙收到数据,但是找不到换行符号");
+        if (received.Count - start > maxLineLength)
+            throw new InvalidDataException("a line runs past " + maxLineLength + " bytes without its end");
         KeepUnconsumed(start);
     }
 
@@ -144,7 +168,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         secret = CryptUtils.dhsecret(BinaryPrimitives.ReadUInt64LittleEndian(bytes), clientkey);
         WriteLine(LoginWire.EncodeValue(CryptUtils.hmac64(challenge, secret)));
         loginState = LoginStateEnum.SEND_LOGIN;
-        AddEvent(Protocal.SecretServerWaitLogin, new ByteBuffer(Encoding.UTF8.GetBytes(line)));
+        AddReceived(Protocal.SecretServerWaitLogin, new ByteBuffer(Encoding.UTF8.GetBytes(line)));
     }
 
     /// <summary>Sends the login line; <paramref name="pass"/> is accepted and not used, the password travels as <paramref name="userdata"/>.</summary>
@@ -202,7 +226,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         var reported = Encoding.UTF8.GetBytes("200 " + message);
         if (status != 200)
         {
-            AddEvent(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
+            AddReceived(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
             Log.Info(message);
             return;
         }
@@ -221,7 +245,7 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
             user = registered[0];
             subid = registered[1];
         }
-        AddEvent(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
+        AddReceived(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
     }
 
     public override void WriteMessage(byte[] message)
@@ -250,6 +274,28 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     }
 
     public override void ConnectFailed() => AddEvent(Protocal.ConnectSecretFailed, new ByteBuffer());
+
+    /// <summary>The connect time-out, or the read time-out of the open connection.</summary>
+    public override void TimerUpdate(TimerInfo info)
+    {
+        if (info != silence)
+        {
+            base.TimerUpdate(info);
+            return;
+        }
+        // Once the key is answered the server waits for the login, and after the result it has nothing to say.
+        if (loginState is LoginStateEnum.SEND_LOGIN or LoginStateEnum.LOGIN_FINISHED)
+            Volatile.Write(ref silentPasses, 0);
+        else if (Interlocked.Increment(ref silentPasses) > readTimeout && readTimeout > 0)
+            EndCurrentConnection(DisType.Exception, "Read TimeOut Exception");
+    }
+
+    protected override void OnClosed()
+    {
+        if (silence is not null)
+            timerManager?.RemoveTimerEvent(silence);
+        silence = null;
+    }
 
     private void WriteLine(string text)
     {

@@ -18,9 +18,5 @@ public class SecretManager : Manager
 
     public static void AddEvent(int code, ByteBuffer buffer) => sEvents.Add(code, buffer);
 
-    protected override void Update()
-    {
-        while (sEvents.TryTake(out var next))
-            facade.SendMessageCommand(DISPATCH_SECRET, next);
-    }
+    protected override void Update() => sEvents.Dispatch(facade, DISPATCH_SECRET);
 }

@@ -40,6 +40,7 @@ public abstract class SocketBase : ITimerBehaviour
     public int overtime = 3;
 
     private readonly Action<int, ByteBuffer> addEvent;
+    private readonly Func<int, ByteBuffer, bool> addReceived;
     private readonly Func<TimerManager> findTimerManager;
     private readonly OrderedWriter writer;
 
@@ -48,9 +49,19 @@ public abstract class SocketBase : ITimerBehaviour
 
     /// <param name="addEvent">Where connection events go (the network manager's queue).</param>
     /// <param name="findTimerManager">Finds the timer service; looked up at each connect.</param>
-    protected SocketBase(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
+    /// <param name="addReceived">
+    /// Where events carrying received data go; false when the queue is full, which ends the connection.
+    /// Unbounded <paramref name="addEvent"/> when left out.
+    /// </param>
+    protected SocketBase(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+        Func<int, ByteBuffer, bool>? addReceived = null)
     {
         this.addEvent = addEvent;
+        this.addReceived = addReceived ?? ((code, buffer) =>
+        {
+            addEvent(code, buffer);
+            return true;
+        });
         this.findTimerManager = findTimerManager;
         writer = new OrderedWriter(OnWrite);
     }
@@ -170,6 +181,7 @@ public abstract class SocketBase : ITimerBehaviour
             if (timerInfo is not null)
                 timerManager?.RemoveTimerEvent(timerInfo);
             timerInfo = null;
+            OnClosed();
             connected = false;
             // A pending attempt is disposed too, so an abandoned connect never keeps its socket.
             client?.Dispose();
@@ -209,6 +221,11 @@ public abstract class SocketBase : ITimerBehaviour
     {
     }
 
+    /// <summary>Runs inside every <see cref="Close"/>, with the gate held.</summary>
+    protected virtual void OnClosed()
+    {
+    }
+
     public virtual void WriteMessage(byte[] message)
     {
     }
@@ -221,6 +238,13 @@ public abstract class SocketBase : ITimerBehaviour
     protected abstract void OnBytesReceived(byte[] bytes, int count);
 
     protected void AddEvent(int code, ByteBuffer buffer) => addEvent(code, buffer);
+
+    /// <summary>Queues an event made from received data; a full queue ends the connection as an exception.</summary>
+    protected void AddReceived(int code, ByteBuffer buffer)
+    {
+        if (!addReceived(code, buffer))
+            throw new InvalidDataException("the event queue is full: the scripts fall behind the server");
+    }
 
     /// <summary>Appends the bytes of a read to <see cref="memStream"/>; returns everything not yet consumed.</summary>
     protected ArraySegment<byte> AppendReceived(byte[] bytes, int count)
@@ -285,6 +309,16 @@ public abstract class SocketBase : ITimerBehaviour
                 EndConnection(owner, DisType.Exception, e.Message);
                 return;
             }
+        }
+    }
+
+    /// <summary>Ends the open connection from outside its read chain as a failed read would; nothing once it is closed.</summary>
+    protected void EndCurrentConnection(DisType dis, string msg)
+    {
+        lock (gate)
+        {
+            if (connected)
+                OnDisconnected(dis, msg);
         }
     }
 

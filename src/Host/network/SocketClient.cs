@@ -11,13 +11,19 @@ namespace GameShell.network;
 /// read after connecting is the server's handshake answer, handed on as it is; later frames are DES
 /// ciphertext under the login secret, decrypted before they are handed on.
 /// </summary>
-public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager)
-    : SocketBase(addEvent, findTimerManager)
+public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerManager> findTimerManager,
+    Func<int, ByteBuffer, bool>? addReceived = null)
+    : SocketBase(addEvent, findTimerManager, addReceived)
 {
     private const int HeaderSize = 2;
 
-    // Message frames carry a signed 16-bit length, so no message payload is longer than this.
-    private readonly byte[] plainScratch = new byte[short.MaxValue];
+    /// <summary>
+    /// The longest payload a received frame may announce: message frames carry a signed 16-bit length, and
+    /// a handshake answer longer than that would only be waited for.
+    /// </summary>
+    public const int MaxPayload = short.MaxValue;
+
+    private readonly byte[] plainScratch = new byte[MaxPayload];
 
     private bool handshakePhase;
 
@@ -60,14 +66,14 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
 
     public void OnConfirmComplete(byte[] payload)
     {
-        AddEvent(Protocal.LoginGameServerSucess, new ByteBuffer(payload));
+        AddReceived(Protocal.LoginGameServerSucess, new ByteBuffer(payload));
         socket_debug = false;
     }
 
     public void OnReceivedMessage(ReadOnlySpan<byte> payload)
     {
         var length = CryptUtils.DesDecrypt(payload, plainScratch);
-        AddEvent(Protocal.Message, new ByteBuffer(plainScratch.AsSpan(0, length).ToArray()));
+        AddReceived(Protocal.Message, new ByteBuffer(plainScratch.AsSpan(0, length).ToArray()));
     }
 
     public void SendDesEncodeMessage(ByteBuffer buffer)
@@ -132,12 +138,9 @@ public sealed class SocketClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         // A lone header, even of a zero-length frame, waits for more data.
         while (received.Count - start > HeaderSize)
         {
-            var header = received.AsSpan(start, HeaderSize);
-            int payloadLength = handshake
-                ? BinaryPrimitives.ReadUInt16BigEndian(header)
-                : BinaryPrimitives.ReadInt16BigEndian(header);
-            if (payloadLength < 0)
-                throw new InvalidDataException("message frame announces " + (ushort)payloadLength + " bytes");
+            int payloadLength = BinaryPrimitives.ReadUInt16BigEndian(received.AsSpan(start, HeaderSize));
+            if (payloadLength > MaxPayload)
+                throw new InvalidDataException("frame announces " + payloadLength + " bytes");
             if (received.Count - start - HeaderSize < payloadLength)
                 break;
             var payload = received.AsSpan(start + HeaderSize, payloadLength);

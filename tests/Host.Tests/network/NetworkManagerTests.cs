@@ -1,5 +1,6 @@
 using System.Text;
 using GameShell.network;
+using GameShell.network.crypto;
 
 namespace Host.Tests.network;
 
@@ -17,7 +18,9 @@ public sealed class NetworkManagerTests : IDisposable
         world.Lua.DoString("""
             Network = { seen = {} }
             function Network.OnEvent(name, buffer)
-                local text = buffer:CustomReadBuffer()
+                -- the buffers of Connect and Exception are writable ones, which cannot be read
+                local readable, text = pcall(buffer.CustomReadBuffer, buffer)
+                if not readable then text = "" end
                 table.insert(Network.seen, name .. ":" .. text)
                 if text == "ask for more" then Probe.AddFromAnotherThread("more") end
             end
@@ -44,13 +47,53 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_event_added_while_a_script_handles_one_is_delivered_in_the_same_frame()
+    public void A_frame_dispatches_only_what_was_queued_when_it_began()
     {
+        NetworkManager.AddEvent(Protocal.Message, Readable("ask for more"));
         NetworkManager.AddEvent(Protocal.Message, Readable("ask for more"));
 
         world.RunFrames(1);
+        Assert.Equal(["Message:ask for more", "Message:ask for more"], Seen());
+        world.RunFrames(1);
 
-        Assert.Equal(["Message:ask for more", "Message:more"], Seen());
+        Assert.Equal(["Message:ask for more", "Message:ask for more", "Message:more", "Message:more"], Seen());
+    }
+
+    [Fact]
+    public void Received_data_past_the_queue_bound_ends_the_game_connection_with_event_1_and_one_error()
+    {
+        var bound = NetworkManager.MaxQueuedEvents;
+        NetworkManager.MaxQueuedEvents = 3;
+        try
+        {
+            CryptUtils.SetDesKey(ScriptedGameServer.Key);
+            using var peer = new LoopbackPeer();
+            var game = world.Network.SocketClient;
+            // A time-out far beyond the frames run here, so no pass abandons the attempt.
+            game.ConnectServer("127.0.0.1", peer.Port, 1000);
+            peer.Accept();
+            peer.Send(ScriptedGameServer.Frame("200 OK"u8.ToArray()));
+            Eventually.True(() =>
+            {
+                world.RunFrames(1);
+                return Seen().Length == 2;
+            }, "the handshake answer was not dispatched");
+            using var errors = new ErrorLines();
+            using var closed = new LogWatch("Connection was closed by the server:>"
+                + "the event queue is full: the scripts fall behind the server Distype:>Exception");
+
+            peer.Send([.. "abcde"u8.ToArray().SelectMany(b => ScriptedGameServer.MessageFrame(b))]);
+            closed.Wait();
+            world.RunFrames(1);
+
+            Assert.Equal(["Connect:", "LoginGameServerSucess:200 OK", "Message:a", "Message:b", "Message:c", "Exception:"], Seen());
+            Assert.Equal(1, errors.Count);
+            Assert.False(game.Connected());
+        }
+        finally
+        {
+            NetworkManager.MaxQueuedEvents = bound;
+        }
     }
 
     [Fact]

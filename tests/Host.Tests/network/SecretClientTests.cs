@@ -128,6 +128,60 @@ public sealed class SecretClientTests
     }
 
     [Fact]
+    public void A_line_past_64_KiB_without_its_end_ends_the_connection_with_event_12()
+    {
+        using var login = new ScriptedLoginServer();
+
+        login.Peer.Send(new string('A', 64 * 1024 + 1));
+
+        Assert.Equal(Protocal.ConnectSecretFailed, login.Events.Next().code);
+        Assert.False(login.Client.Connected());
+    }
+
+    public enum Silence
+    {
+        BeforeTheChallenge,
+        AfterTheChallenge,
+        AfterTheLogin,
+        WhileTheServerWaitsForTheLogin,
+    }
+
+    [Theory]
+    [InlineData(Silence.BeforeTheChallenge, true)]
+    [InlineData(Silence.AfterTheChallenge, true)] // the silence before the challenge no longer counts
+    [InlineData(Silence.AfterTheLogin, true)]
+    [InlineData(Silence.WhileTheServerWaitsForTheLogin, false)]
+    public void A_server_silent_past_the_read_time_out_while_the_client_waits_ends_the_connection_with_event_12(
+        Silence when, bool ends)
+    {
+        using var login = new ScriptedLoginServer();
+        login.Client.readTimeout = 2;
+        switch (when)
+        {
+            case Silence.AfterTheChallenge:
+                RunPasses(login, 2);
+                login.Peer.Send(ScriptedLoginServer.Line(login.Challenge));
+                login.Peer.ReadLine();
+                break;
+            case Silence.AfterTheLogin:
+                login.ExchangeKeys();
+                login.Client.OnLogin("alice", "", "3", "pw");
+                login.ReadLoginText();
+                break;
+            case Silence.WhileTheServerWaitsForTheLogin:
+                login.ExchangeKeys();
+                break;
+        }
+
+        RunPasses(login, 2);
+        Assert.True(login.Client.Connected());
+        RunPasses(login, ends ? 1 : 10);
+
+        Assert.Equal(ends ? Protocal.ConnectSecretFailed : null, login.Events.TakeIfAny()?.code);
+        Assert.Equal(!ends, login.Client.Connected());
+    }
+
+    [Fact]
     public void OnLogin_before_the_key_exchange_reports_event_12_and_sends_nothing()
     {
         using var login = new ScriptedLoginServer();
@@ -137,5 +191,11 @@ public sealed class SecretClientTests
         Assert.Equal(Protocal.ConnectSecretFailed, login.Events.Next().code);
         Assert.Equal(SecretClient.LoginStateEnum.GET_CHALLENGE, login.Client.loginState);
         Assert.Equal(0, login.Peer.Available);
+    }
+
+    private static void RunPasses(ScriptedLoginServer login, int count)
+    {
+        for (var i = 0; i < count; i++)
+            login.Timers.Run();
     }
 }

@@ -67,13 +67,16 @@ public sealed class SocketClientTests
     }
 
     [Theory]
-    [InlineData(new byte[] { 0x80, 0x00, 0x41 })] // a length of 32768 or more
-    [InlineData(new byte[] { 0x00, 0x00, 0x41 })] // an empty message frame
-    [InlineData(new byte[] { 0x00, 0x08, 1, 2, 3, 4, 5, 6, 7, 8 })] // bytes that are not ciphertext under the key
-    public void Bad_message_frames_end_the_connection_as_event_1(byte[] bytes)
+    [InlineData(false, new byte[] { 0x80, 0x00, 0x41 })] // a length of 32768 or more
+    [InlineData(false, new byte[] { 0x00, 0x00, 0x41 })] // an empty message frame
+    [InlineData(false, new byte[] { 0x00, 0x08, 1, 2, 3, 4, 5, 6, 7, 8 })] // bytes that are not ciphertext under the key
+    [InlineData(true, new byte[] { 0x80, 0x00, 0x41 })] // a handshake answer past 32 KiB is not waited for
+    [InlineData(true, new byte[] { 0xFF, 0xFF, 0x41 })]
+    public void Bad_frames_end_the_connection_as_event_1(bool inHandshake, byte[] bytes)
     {
         using var game = new ScriptedGameServer();
-        game.AnswerHandshake();
+        if (!inHandshake)
+            game.AnswerHandshake();
 
         game.Peer.Send(bytes);
 
