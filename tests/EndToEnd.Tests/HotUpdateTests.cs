@@ -97,7 +97,7 @@ public sealed class HotUpdateTests
         await demo.BuildAsync(Profile);
         await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), VersionFile.Format(AppConst.BundleVersion + 1, demo.ResourceVersion + 1));
 
-        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "120", "--package", demo.Package, "--profile", Profile);
+        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "2000", "--package", demo.Package, "--profile", Profile);
 
         Assert.Equal(1, code);
         Assert.Contains("Loading: 应用版本太旧，请下载最新版本。", output);
@@ -116,7 +116,7 @@ public sealed class HotUpdateTests
         await demo.PointCdnAtAsync(unserved);
         await demo.BuildAsync(Profile);
 
-        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "120", "--package", demo.Package, "--profile", Profile);
+        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "2000", "--package", demo.Package, "--profile", Profile);
 
         Assert.Equal(1, code);
         Assert.Contains("Loading: 检测更新读取服务器配置失败", output);

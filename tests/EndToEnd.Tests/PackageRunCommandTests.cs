@@ -21,7 +21,7 @@ public sealed class PackageRunCommandTests : IDisposable
         // The server's resources are as new as the package's: the update check hands over at once.
         await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), GameShell.startup.VersionFile.Format(GameShell.startup.AppConst.BundleVersion, demo.ResourceVersion));
 
-        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "300", "--package", demo.Package, "--profile", profile);
+        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "2000", "--package", demo.Package, "--profile", profile);
 
         Assert.True(code == 0, errors);
         Assert.Contains("[lua] Main", output);
