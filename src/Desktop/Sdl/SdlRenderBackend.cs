@@ -92,8 +92,11 @@ internal sealed unsafe class SdlRenderBackend : IRenderBackend
         var native = uploaded.Native;
         if (native == null)
         {
+            // Streaming, not static: the software renderer run-length encodes a static texture it copies unscaled and
+            // frees its pixels meanwhile; a later scaled copy cut by the top of the clip rect forgets the encoding
+            // without decoding it, and the next SDL_UpdateTexture (a glyph added to the atlas) writes through null.
             native = SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
-                SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.Width, texture.Height);
+                SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, texture.Width, texture.Height);
             if (native == null)
                 throw new InvalidOperationException($"cannot create a {texture.Width}x{texture.Height} texture: {SDL_GetError()}");
             SDL_SetTextureBlendMode(native, SDL_BlendMode.SDL_BLENDMODE_BLEND);

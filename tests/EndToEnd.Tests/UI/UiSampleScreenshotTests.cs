@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using GameShell.Engine.Assets;
 
 namespace EndToEnd.Tests.UI;
@@ -77,14 +78,15 @@ public class UiSampleScreenshotTests : IClassFixture<UiSampleScreenshotTests.Sho
         {
         }
 
-        protected Shot(string sceneFile)
+        /// <summary>Runs <paramref name="sceneFile"/> for <paramref name="frames"/> frames and keeps the last.</summary>
+        protected Shot(string sceneFile, int frames = 5)
         {
             var scene = FindUpwards(sceneFile)
                 ?? throw new InvalidOperationException($"the scene {sceneFile} is not above the test folder");
             var output = Path.Combine(Path.GetTempPath(), $"gameshell-ui-{Guid.NewGuid():N}.png");
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "gameshell.dll"), "run", "--scene", scene, "--frames", "5", "--screenshot", output },
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "gameshell.dll"), "run", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", output },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
