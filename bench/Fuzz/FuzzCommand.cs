@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using GameShell.Engine.Runtime;
 
 namespace GameShell.Bench.Fuzz;
@@ -20,24 +21,56 @@ internal static class FuzzCommand
         var threads = new Option<int>("--threads") { Description = "Threads per target.", DefaultValueFactory = _ => Environment.ProcessorCount };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the input generator (random by default)." };
         var hangMs = new Option<int>("--hang-ms") { Description = "An input running longer than this is a hang.", DefaultValueFactory = _ => 1000 };
+        var replay = new Option<string?>("--replay") { Description = "Run this one input (hex) against the one --target and print what it does." };
         var command = new RootCommand("Fuzz the parsers of bytes from outside: login lines, game frames, HTTP heads, update lists, zips, bundles.")
         {
-            inputs, targets, threads, seed, hangMs,
+            inputs, targets, threads, seed, hangMs, replay,
         };
         command.SetAction(parse =>
         {
             var chosen = parse.GetValue(targets) is { Length: > 0 } names ? names : FuzzTargets.All.Select(t => t.Name).ToArray();
             var unknown = chosen.Except(FuzzTargets.All.Select(t => t.Name)).ToList();
             if (unknown.Count > 0)
-            {
-                Console.Error.WriteLine("fuzz: unknown target " + string.Join(", ", unknown));
-                return 2;
-            }
+                return Fail("unknown target " + string.Join(", ", unknown));
+            if (parse.GetValue(replay) is { } hex)
+                return chosen.Length == 1 ? Replay(chosen[0], Convert.FromHexString(hex)) : Fail("--replay needs exactly one --target");
             var options = new FuzzOptions(parse.GetValue(inputs), Math.Max(1, parse.GetValue(threads)),
                 parse.GetValue(seed) ?? (ulong)Random.Shared.NextInt64(), TimeSpan.FromMilliseconds(parse.GetValue(hangMs)));
             return Run(options, chosen);
         });
         return command;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("fuzz: " + message);
+        return 2;
+    }
+
+    /// <summary>One input with the log on, timed, its exception printed whole: for mending what a run found.</summary>
+    private static int Replay(string name, byte[] input)
+    {
+        var work = Directory.CreateTempSubdirectory("gameshell-fuzz-").FullName;
+        try
+        {
+            var target = FuzzTargets.All.Single(t => t.Name == name).Create(work);
+            var clock = Stopwatch.StartNew();
+            try
+            {
+                target.Run(input);
+                Console.WriteLine($"{name}: returned after {clock.Elapsed.TotalMilliseconds:F1} ms");
+                return 0;
+            }
+            catch (Exception exception)
+            {
+                Console.WriteLine($"{name}: failed after {clock.Elapsed.TotalMilliseconds:F1} ms: {exception}");
+                return 1;
+            }
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
     }
 
     private static int Run(FuzzOptions options, IReadOnlyList<string> names)

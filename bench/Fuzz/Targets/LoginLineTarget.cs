@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using GameShell.network.crypto;
 using GameShell.network;
+using GameShell.network.crypto;
 
 namespace GameShell.Bench.Fuzz.Targets;
 
