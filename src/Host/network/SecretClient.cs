@@ -221,8 +221,13 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
     public void OnLoginResult(string line)
     {
         loginState = LoginStateEnum.LOGIN_FINISHED;
-        var status = int.Parse(line.AsSpan(0, 3));
-        var message = Encoding.UTF8.GetString(DecodeLine(line[4..]));
+        if (!TryReadResult(line, out var status, out var message))
+        {
+            // A line the server cannot have meant still ends the login, so the scripts are never left waiting.
+            Log.Error("unreadable login result: " + line);
+            AddReceived(Protocal.LoginSecretServerFailed, new ByteBuffer(Encoding.UTF8.GetBytes("200 " + line)));
+            return;
+        }
         var reported = Encoding.UTF8.GetBytes("200 " + message);
         if (status != 200)
         {
@@ -233,7 +238,11 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         Log.Info("onloginresult" + message);
         var parts = message.Split(ResultSeparators);
         if (parts.Length < 4)
-            throw new FormatException("login result has fewer than four parts: " + message);
+        {
+            Log.Error("login result has fewer than four parts: " + message);
+            AddReceived(Protocal.LoginSecretServerFailed, new ByteBuffer(reported));
+            return;
+        }
         ip = parts[0];
         port = parts[1];
         uid = parts[2];
@@ -243,9 +252,30 @@ public sealed class SecretClient(Action<int, ByteBuffer> addEvent, Func<TimerMan
         {
             var registered = message[Registered.Length..].Split('&');
             user = registered[0];
-            subid = registered[1];
+            if (registered.Length > 1)
+                subid = registered[1];
         }
         AddReceived(Protocal.LoginSecretServerSucess, new ByteBuffer(reported));
+    }
+
+    /// <summary>The status in the first three characters and the text of the base64 from the fifth on.</summary>
+    private static bool TryReadResult(string line, out int status, out string message)
+    {
+        message = "";
+        if (line.Length < 4 || !int.TryParse(line.AsSpan(0, 3), System.Globalization.NumberStyles.None, null, out status))
+        {
+            status = 0;
+            return false;
+        }
+        try
+        {
+            message = Encoding.UTF8.GetString(DecodeLine(line[4..]));
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     public override void WriteMessage(byte[] message)

@@ -71,6 +71,41 @@ public sealed class SecretClientTests
         Assert.Equal(SecretClient.LoginStateEnum.LOGIN_FINISHED, login.Client.loginState);
     }
 
+    [Theory]
+    [InlineData("200 {0}", "192.0.2.10:8888", "200 192.0.2.10:8888")] // fewer than four parts
+    [InlineData("{0}", "x", "200 ")] // shorter than a status and its separator, after the key line's CRLF
+    [InlineData("2x0 {0}", "a:b@c@d", "200 2x0 ")]
+    [InlineData("200 ###", "", "200 200 ###")] // not base64
+    public void A_result_the_client_cannot_read_ends_the_login_with_event_7(string format, string text, string reported)
+    {
+        using var login = new ScriptedLoginServer();
+        login.ExchangeKeys();
+        login.Client.OnLogin("alice", "", "3", "pw");
+        login.ReadLoginText();
+
+        var line = string.Format(format, text.Length == 0 ? "" : LoginWire.EncodeText(text));
+        login.Peer.Send((format == "{0}" ? "" : line) + "\n");
+
+        var result = login.Events.Next();
+        Assert.Equal(Protocal.LoginSecretServerFailed, result.code);
+        Assert.StartsWith(reported, Encoding.UTF8.GetString(result.bytes));
+        Assert.Equal(SecretClient.LoginStateEnum.LOGIN_FINISHED, login.Client.loginState);
+    }
+
+    [Fact]
+    public void A_registration_result_without_its_sub_id_keeps_the_one_of_the_login()
+    {
+        using var login = new ScriptedLoginServer();
+        login.ExchangeKeys();
+        login.Client.OnLogin("alice", "", "3", "pw");
+        login.ReadLoginText();
+
+        login.Peer.Send("200 " + LoginWire.EncodeText("REG_OK:bob,2,3") + "\n");
+
+        Assert.Equal(Protocal.LoginSecretServerSucess, login.Events.Next().code);
+        Assert.Equal(("bob,2,3", "3"), (SecretClient.user, SecretClient.subid));
+    }
+
     [Fact]
     public void With_a_channel_and_no_session_id_the_user_sent_is_0_and_the_token_is_the_login_data()
     {
