@@ -206,6 +206,38 @@ public sealed class AssetBundleTests : IDisposable
         Assert.StartsWith("not an asset bundle: " + what, line);
     }
 
+    public static TheoryData<string, string> DamagedBundles()
+    {
+        var data = new TheoryData<string, string>();
+        var path = System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", "damaged-bundles.txt");
+        var number = 0;
+        foreach (var line in File.ReadLines(path).Where(l => !l.StartsWith('#')))
+        {
+            var split = line.LastIndexOf(' ');
+            data.Add($"{++number}: {line[..split]}", line[(split + 1)..]);
+        }
+        return data;
+    }
+
+    /// <summary>Damage that reaches the zip reader's decoders: a failed load or a failed asset, one error line, never a throw.</summary>
+    [Theory]
+    [MemberData(nameof(DamagedBundles))]
+    public void A_damaged_bundle_is_refused_or_its_damaged_asset_fails_alone(string what, string hex)
+    {
+        var bundle = AssetBundle.LoadFromMemory(Convert.FromHexString(hex), what);
+        var assets = bundle?.LoadAllAssets<EngineObject>();
+
+        Assert.True(bundle is null || assets!.Length < bundle.GetAllAssetNames().Length, what);
+        Assert.NotEmpty(errors);
+    }
+
+    [Fact]
+    public void A_table_of_contents_without_its_asset_list_is_refused()
+    {
+        Assert.Null(AssetBundleContents.Parse("""{"":1,"":"","assets":null}"""u8, out var error));
+        Assert.Equal("a table of contents without its asset list", error);
+    }
+
     [Fact]
     public async Task A_fetch_carries_its_bytes_as_a_bundle()
     {

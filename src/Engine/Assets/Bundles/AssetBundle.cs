@@ -1,6 +1,7 @@
 using GameShell.Engine.Core;
 using GameShell.Engine.Core.Serialization;
 using GameShell.Engine.Runtime;
+using ICSharpCode.SharpZipLib;
 using ICSharpCode.SharpZipLib.Zip;
 
 namespace GameShell.Engine.Assets;
@@ -73,7 +74,7 @@ public sealed class AssetBundle : EngineObject
             }
             Log.Error($"not an asset bundle: {source}: {reason}");
         }
-        catch (Exception exception) when (exception is ZipException or IOException or ArgumentException)
+        catch (Exception exception) when (IsDamage(exception))
         {
             Log.Error($"not an asset bundle: {source}: {exception.Message}");
         }
@@ -212,8 +213,18 @@ public sealed class AssetBundle : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// What reading a damaged archive throws: the zip reader's own errors (its base type too, which the decoders
+    /// throw), and the range errors its inflater and its header checks raise on bytes that lie.
+    /// </summary>
+    private static bool IsDamage(Exception exception) =>
+        exception is SharpZipBaseException or IOException or InvalidDataException or ArgumentException
+            or IndexOutOfRangeException or OverflowException;
+
     private static byte[] ReadEntry(ZipFile archive, ZipEntry entry)
     {
+        if (entry.Size < 0 || entry.Size > Array.MaxLength)
+            throw new InvalidDataException($"the entry {entry.Name} claims {entry.Size} bytes");
         var bytes = new byte[entry.Size];
         using var stream = archive.GetInputStream(entry);
         stream.ReadExactly(bytes);
@@ -266,7 +277,7 @@ public sealed class AssetBundle : EngineObject
                 bytes = ReadEntry(archive, archive.GetEntry(entry.File)!);
             }
         }
-        catch (Exception exception) when (exception is ZipException or IOException)
+        catch (Exception exception) when (IsDamage(exception))
         {
             Log.Error($"{source}: cannot read the asset {entry.Name}: {exception.Message}");
             return null;

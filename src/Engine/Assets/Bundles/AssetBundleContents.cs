@@ -45,6 +45,7 @@ public sealed class AssetBundleContents
         {
             null => "empty table of contents",
             { Format: not CurrentFormat } => $"table of contents format {contents.Format}, expected {CurrentFormat}",
+            { Assets: null } => "a table of contents without its asset list",
             _ when contents.Assets.Any(a => a is null || string.IsNullOrEmpty(a.Name) || string.IsNullOrEmpty(a.File) || !Enum.IsDefined(a.Kind)) =>
                 "an asset without a name, a kind or a file",
             _ => null,
