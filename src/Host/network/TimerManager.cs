@@ -1,5 +1,6 @@
 using System.Collections;
 using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
 using GameShell.Scripting;
 using GameShell.startup;
 
@@ -85,7 +86,10 @@ public class TimerManager : Manager
         }
     }
 
-    /// <summary>One pass. Targets run outside the lock, so they may add or remove entries as they go.</summary>
+    /// <summary>
+    /// One pass. Targets run outside the lock, so they may add or remove entries as they go; a target that throws is
+    /// logged and the pass goes on.
+    /// </summary>
     [ScriptVisible]
     public void Run()
     {
@@ -100,7 +104,15 @@ public class TimerManager : Manager
             }
             if (entry.delete || entry.stop)
                 continue;
-            entry.target.TimerUpdate(entry);
+            try
+            {
+                entry.target.TimerUpdate(entry);
+            }
+            catch (Exception exception)
+            {
+                // One failing target must not stop the service: the connections' time-outs depend on it.
+                Log.Error("timer target " + entry.className + " failed: " + exception.Message);
+            }
             entry.tick++;
         }
         lock (objects)

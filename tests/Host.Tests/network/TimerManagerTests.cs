@@ -34,6 +34,22 @@ public sealed class TimerManagerTests
     }
 
     [Fact]
+    public void A_target_that_throws_is_logged_and_the_others_keep_their_passes()
+    {
+        using var log = new Host.Tests.startup.LogCapture();
+        var failing = new Recorder { OnUpdate = _ => throw new InvalidOperationException("broken target") };
+        var healthy = new Recorder();
+        timers.AddTimerEvent(new TimerInfo("failing", failing));
+        timers.AddTimerEvent(new TimerInfo("healthy", healthy));
+
+        timers.Run();
+        timers.Run();
+
+        Assert.Equal([0L, 1L], healthy.Ticks);
+        Assert.Equal(2, log.Of(GameShell.Engine.Runtime.LogType.Error).Count(l => l.Contains("broken target")));
+    }
+
+    [Fact]
     public void An_entry_added_and_removed_before_a_pass_is_never_called()
     {
         var target = new Recorder();
