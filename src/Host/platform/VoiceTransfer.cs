@@ -15,7 +15,7 @@ internal static class VoiceTransfer
     /// <summary>Posts the file and returns the address the server gives it.</summary>
     public static async Task<string> UploadAsync(string serverRoot, byte[] recording)
     {
-        var root = new Uri(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
+        var root = HttpAddress(serverRoot.EndsWith('/') ? serverRoot : serverRoot + "/");
         using var body = new ByteArrayContent(recording);
         body.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
         using var answer = await Http.PostAsync(new Uri(root, UploadPath), body).ConfigureAwait(false);
@@ -25,12 +25,15 @@ internal static class VoiceTransfer
         return new Uri(root, text).ToString();
     }
 
+    private static Uri HttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+            ? address
+            : throw new ArgumentException("not an http address: " + text);
+
     /// <summary>Fetches an http(s) address into <paramref name="target"/>, refusing bodies over the size bound.</summary>
     public static async Task DownloadAsync(string url, string target)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
-            throw new ArgumentException("not an http address: " + url, nameof(url));
-        using var answer = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        using var answer = await Http.GetAsync(HttpAddress(url), HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
         answer.EnsureSuccessStatusCode();
         if (answer.Content.Headers.ContentLength > MaxBytes)
             throw new InvalidDataException("the recording is larger than " + MaxBytes + " bytes");

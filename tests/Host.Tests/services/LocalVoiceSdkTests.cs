@@ -11,12 +11,14 @@ public class LocalVoiceSdkTests : IDisposable
 {
     private readonly LogCapture log = new();
     private readonly ServicesWorld world = new("android");
-    private readonly LocalVoiceSdk sdk = new(() => string.Empty);
+    private readonly LocalVoiceSdk sdk;
     private readonly List<string> results = new();
     private readonly VoiceChat voice;
+    private string server = string.Empty;
 
     public LocalVoiceSdkTests()
     {
+        sdk = new LocalVoiceSdk(() => server);
         Sdks.Voice = sdk;
         voice = world.VoiceRoot.AddComponent<VoiceChat>();
         voice.onSuccess = (code, text) => results.Add("success " + code + " " + text);
@@ -118,6 +120,27 @@ public class LocalVoiceSdkTests : IDisposable
         world.Frame();
 
         Assert.Equal(["error 5 没有上传地址"], results);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:8600/")]
+    [InlineData("not-a-url")]
+    [InlineData("ftp://127.0.0.1/")]
+    public void An_upload_to_a_malformed_server_address_fails_with_its_reason(string address)
+    {
+        server = address;
+        var file = Path.Combine(world.PersistentData, "x.amr");
+        Directory.CreateDirectory(world.PersistentData);
+        File.WriteAllBytes(file, VoiceSample.Generate(0.1f, "x"));
+
+        voice.UploadRecord(file);
+        for (var i = 0; i < 200 && results.Count == 0; i++)
+        {
+            world.Frame();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(["error 5 not an http address: " + (address.EndsWith('/') ? address : address + "/")], results);
     }
 
     [Fact]
