@@ -17,7 +17,7 @@ public sealed class CheckBundlesCommandTests : IDisposable
             Directory.Delete(root, recursive: true);
     }
 
-    /// <summary>What each breakage does to a platform folder of the demo, and the lines it must give, in order: (line start, part of the reason).</summary>
+    /// <summary>What each breakage does to a platform folder of the demo, and the lines it must give, in order: (line start, a fragment of the reason).</summary>
     private static readonly Dictionary<string, (Action<string> Break, (string Start, string Reason)[] Lines)> Breakages = new()
     {
         ["a truncated bundle"] = (platform => Rewrite(platform + "chat.gpak", bytes => bytes[..(bytes.Length / 2)]),

@@ -27,7 +27,7 @@ public sealed class BundleFolderCheckTests : IDisposable
 
     public static TheoryData<string> Breakages => [.. Cases.Keys];
 
-    /// <summary>What each breakage does to the folder, and the faults it must give, in order: (file, part of the reason).</summary>
+    /// <summary>What each breakage does to the folder, and the faults it must give, in order: (file, a fragment of the reason).</summary>
     private static readonly Dictionary<string, (Action<BundleFolderCheckTests> Break, (string Name, string Reason)[] Faults)> Cases = new()
     {
         ["a truncated bundle"] = (t => t.Rewrite(Bag, bytes => bytes[..(bytes.Length / 2)]),
