@@ -7,6 +7,7 @@ root.Subcommands.Add(ServeCommand.Create());
 root.Subcommands.Add(AccountCommand.Create());
 root.Subcommands.Add(BuildCommand.Create());
 root.Subcommands.Add(PublishCommand.Create());
+root.Subcommands.Add(CheckBundlesCommand.Create());
 root.Subcommands.Add(ApiCommand.Create());
 root.SetAction(parse => DemoRun.Run());
 return root.Parse(args).Invoke();
