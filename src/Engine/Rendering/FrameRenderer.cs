@@ -73,7 +73,34 @@ public sealed class FrameRenderer : IFrameRenderer
             EmitSceneItem(_sceneItems[sceneIndex], ref cameraIndex);
         for (; cameraIndex < _sortedCameras.Count; cameraIndex++)
             ClearViewport(cameraIndex);
+        EmitDebugLines();
         return _drawList;
+    }
+
+    /// <summary>The frame's debug lines, a pixel wide, over everything else; a line whose camera is gone is left out.</summary>
+    private void EmitDebugLines()
+    {
+        var lines = DebugLines.lines;
+        var height = Screen.height;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Camera is not null && !line.Camera)
+                continue;
+            var (from, to) = DebugLines.OnScreen(line);
+            var along = to - from;
+            var length = along.magnitude;
+            if (length == 0f)
+                continue;
+            var side = new Vector2(-along.y, along.x) * (0.5f / length);
+            var c = line.Color;
+            _drawList.Append(null, null, 4, 6, out var vertices, out var indices, out var baseIndex);
+            vertices[0] = new DrawVertex(from.x + side.x, height - (from.y + side.y), c.r, c.g, c.b, c.a, 0f, 0f);
+            vertices[1] = new DrawVertex(to.x + side.x, height - (to.y + side.y), c.r, c.g, c.b, c.a, 0f, 0f);
+            vertices[2] = new DrawVertex(to.x - side.x, height - (to.y - side.y), c.r, c.g, c.b, c.a, 0f, 0f);
+            vertices[3] = new DrawVertex(from.x - side.x, height - (from.y - side.y), c.r, c.g, c.b, c.a, 0f, 0f);
+            WriteQuadIndices(indices, baseIndex);
+        }
     }
 
     /// <summary>Every renderer once per camera whose culling mask holds the renderer's layer, in drawing order.</summary>

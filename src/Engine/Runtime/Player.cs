@@ -136,6 +136,10 @@ public sealed class Player
         {
             Log.Exception(exception);
         }
+        finally
+        {
+            DebugLines.Clear();
+        }
     }
 
     /// <summary>

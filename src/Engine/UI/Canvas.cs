@@ -113,7 +113,7 @@ public sealed class Canvas : Behaviour
     public int renderOrder => isRootCanvas || overrideSorting ? sortingOrder : ParentCanvas()!.renderOrder;
 
     /// <summary>The camera that draws this canvas, or null for the overlay.</summary>
-    internal Camera? DrawingCamera
+    public Camera? DrawingCamera
     {
         get
         {

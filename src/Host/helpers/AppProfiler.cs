@@ -58,7 +58,9 @@ public class AppProfiler : Behaviour
         gui ??= CreateText();
         var fps = frames / (now - lastInterval);
         var ms = 1000f / Math.Max(fps, 0.00001f);
-        gui.text = Describe(ms, fps, GC.GetGCMemoryInfo().TotalCommittedBytes, GC.GetTotalMemory(false));
+        // Both figures from the last collection: a live heap size against memory committed back then could exceed it.
+        var memory = GC.GetGCMemoryInfo();
+        gui.text = Describe(ms, fps, memory.TotalCommittedBytes, memory.HeapSizeBytes - memory.FragmentedBytes);
         frames = 0;
         lastInterval = now;
     }

@@ -17,9 +17,15 @@ public class CustomLooper : Behaviour
 
     private CustomLooperObject[] frameCopy = [];
 
+    /// <summary>Registers the pair once; the bridge hands nil over as null, which is refused: every frame would fail on it.</summary>
     [ScriptVisible]
     public void Add(LuaFunction loopFunc, LuaTable luaInst)
     {
+        if (loopFunc is null || luaInst is null)
+        {
+            Log.Error("CustomLooper: Add needs a function and a table");
+            return;
+        }
         if (Contains(loopFunc, luaInst))
             return;
         looObjlist.Add(new CustomLooperObject(loopFunc, luaInst));

@@ -14,7 +14,7 @@ public static class EffectUpdateModeTool
 
     /// <summary>
     /// With <see cref="UnscaledTime"/> every particle system in the effect's active children gets a
-    /// <see cref="ParticaleAnimator"/>; with any other mode those animators go at once. Animators with a controller
+    /// <see cref="ParticaleAnimator"/>; with any other mode those animators go at once and their systems play on in game time. Animators with a controller
     /// run on real time in that mode and on game time otherwise (the physics step is game time here).
     /// </summary>
     [ScriptVisible]
@@ -31,6 +31,9 @@ public static class EffectUpdateModeTool
             {
                 animator.mode = updateMode;
                 EngineObject.DestroyImmediate(animator);
+                // Stepping by hand left the system paused; game time moves it again from where it is.
+                if (system.isPaused)
+                    system.Play(withChildren: false);
             }
         }
         var animatorMode = updateMode == UnscaledTime ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;

@@ -185,7 +185,15 @@ public partial class GameManager : Manager
     protected override void OnDestroy()
     {
         // At quit the other managers on this object may be torn down first; their scripts still get the news.
-        SendHostEvent("OnDestroy");
+        // A failing script must not keep the connections open or the runtime alive.
+        try
+        {
+            SendHostEvent("OnDestroy");
+        }
+        catch (LuaScriptException exception)
+        {
+            Log.Exception(exception);
+        }
         if (NetManager is { } network)
             network.Unload();
         if (LuaManager is { } runtime)

@@ -28,15 +28,17 @@ public static partial class Util
             runtime.LuaGC();
     }
 
-    /// <summary>The writable data folder, ending in "/"; evaluated on every call.</summary>
+    /// <summary>
+    /// The writable data folder, ending in "/"; evaluated on every call. Platforms without a folder of their own
+    /// (the mobile ones, the macOS player, editors elsewhere) keep it in the persistent data folder: a fixed drive
+    /// root would be a relative path on this desktop.
+    /// </summary>
     [ScriptVisible]
     public static string DataPath
     {
         get
         {
             var folder = AppConst.AppName.ToLowerInvariant();
-            if (HostPlatform.IsMobile)
-                return Application.persistentDataPath + "/" + folder + "/";
             if (HostPlatform.IsWindowsPlayer || (AppConst.DebugMode && HostPlatform.IsEditor))
                 return Application.streamingAssetsPath + "/";
             if (HostPlatform.IsOSXEditor)
@@ -44,7 +46,7 @@ public static partial class Util
                 var dataPath = Application.dataPath;
                 return dataPath[..(dataPath.LastIndexOf('/') + 1)] + folder + "/";
             }
-            return "c:/" + folder + "/";
+            return Application.persistentDataPath + "/" + folder + "/";
         }
     }
 

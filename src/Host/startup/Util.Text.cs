@@ -47,6 +47,9 @@ public static partial class Util
         return builder.ToString();
     }
 
+    private const int FirstChineseLetter = 0x4E00;
+    private const int LastChineseLetter = 0x9FFF;
+
     /// <summary>Whether the code point at <paramref name="index"/> is a CJK unified ideograph; throws on a lone or trailing surrogate.</summary>
     [ScriptVisible]
     public static bool IsChineseLetter(string input, int index)
@@ -54,25 +57,38 @@ public static partial class Util
         if (input.Length == 0)
             return false;
         var codePoint = char.ConvertToUtf32(input, index);
-        return codePoint is >= 0x4E00 and <= 0x9FFF;
+        return codePoint is >= FirstChineseLetter and <= LastChineseLetter;
     }
 
-    /// <summary>Display length: a Chinese character counts two, anything else one per code unit.</summary>
+    /// <summary>Display length: a Chinese character counts two, any other code unit one, each half of a surrogate pair included.</summary>
     [ScriptVisible]
     public static int GetGb2312StringLength(string str)
     {
         var length = 0;
-        for (var i = 0; i < str.Length; i++)
-            length += IsChineseLetter(str, i) ? 2 : 1;
+        foreach (var unit in str)
+            length += DisplayWidth(unit);
         return length;
     }
 
-    /// <summary>Cuts code units off the end until the display length fits.</summary>
+    /// <summary>Cuts code units off the end until the display length fits; a surrogate pair goes whole.</summary>
     [ScriptVisible]
     public static string CharacterLimit(string cut, int characterLimit)
     {
-        while (GetGb2312StringLength(cut) > characterLimit)
-            cut = cut[..^1];
-        return cut;
+        var length = GetGb2312StringLength(cut);
+        var end = cut.Length;
+        while (length > characterLimit && end > 0)
+        {
+            end--;
+            length -= DisplayWidth(cut[end]);
+            if (end > 0 && char.IsSurrogatePair(cut[end - 1], cut[end]))
+            {
+                end--;
+                length--;
+            }
+        }
+        return cut[..end];
     }
+
+    // A surrogate is never a Chinese letter, so a single code unit decides its own width.
+    private static int DisplayWidth(char unit) => unit is >= (char)FirstChineseLetter and <= (char)LastChineseLetter ? 2 : 1;
 }

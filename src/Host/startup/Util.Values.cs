@@ -13,8 +13,13 @@ public static partial class Util
     [ScriptVisible]
     public static int Int(object o) => Convert.ToInt32(o, CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Rounds the value the float holds: in double precision the product by 100 is exact, so only a float that is
+    /// exactly a half rounds to even.
+    /// </summary>
     [ScriptVisible]
-    public static float Float(object o) => MathF.Round(Convert.ToSingle(o, CultureInfo.InvariantCulture), 2, MidpointRounding.ToEven);
+    public static float Float(object o) =>
+        (float)Math.Round((double)Convert.ToSingle(o, CultureInfo.InvariantCulture), 2, MidpointRounding.ToEven);
 
     [ScriptVisible]
     public static long Long(object o) => Convert.ToInt64(o, CultureInfo.InvariantCulture);

@@ -53,8 +53,12 @@ public class UIScrollContent : Behaviour, IDragHandler, IEndDragHandler
     private Tweener? incoming;
     private Tweener? outgoing;
     private Action? slideEnded;
+    private float lastDragX;
 
-    /// <summary>Builds the two pages from <paramref name="template"/>; pages 0 to <paramref name="RightCount"/> can be reached.</summary>
+    /// <summary>
+    /// Builds the two pages from <paramref name="template"/>; pages 0 to <paramref name="RightCount"/> can be reached.
+    /// A slide in progress stops where it is.
+    /// </summary>
     [ScriptVisible]
     public void Init(int RightCount, GameObject? template)
     {
@@ -63,6 +67,7 @@ public class UIScrollContent : Behaviour, IDragHandler, IEndDragHandler
             Log.Error("UIScrollContent: Init needs a page template");
             return;
         }
+        StopSlides();
         minIndex = 0;
         maxIndex = RightCount;
         CurrentObj = AddPage(template!, Vector3.zero);
@@ -99,13 +104,18 @@ public class UIScrollContent : Behaviour, IDragHandler, IEndDragHandler
             PageLeft();
     }
 
-    /// <summary>A swipe to the left pages right, any other swipe pages left.</summary>
+    /// <summary>
+    /// A swipe to the left pages right, any other swipe pages left. The end of a drag carries the release frame's
+    /// movement, none when the finger rested before lifting; then the last drag step tells the direction.
+    /// </summary>
     [ScriptVisible]
     public void OnEndDrag(PointerEventData eventData)
     {
+        var stepX = eventData.delta == Vector2.zero ? lastDragX : eventData.delta.x;
+        lastDragX = 0f;
         if (!ActionState)
             return;
-        if (eventData.delta.x < 0f)
+        if (stepX < 0f)
             PageRight();
         else
             PageLeft();
@@ -113,9 +123,7 @@ public class UIScrollContent : Behaviour, IDragHandler, IEndDragHandler
 
     /// <summary>Receiving drags is what makes the end of a drag arrive; the drag itself moves nothing.</summary>
     [ScriptVisible]
-    public void OnDrag(PointerEventData eventData)
-    {
-    }
+    public void OnDrag(PointerEventData eventData) => lastDragX = eventData.delta.x;
 
     /// <summary>Slides the spare in from the right (<paramref name="state"/> true) or the left and makes it current.</summary>
     [ScriptVisible]
@@ -124,6 +132,7 @@ public class UIScrollContent : Behaviour, IDragHandler, IEndDragHandler
         var a = state ? m_width + contentWidth : -(m_width + contentWidth);
         if (!ActiveState || !CurrentObj || !CacheObj)
             return;
+        StopSlides();
         ActionState = false;
         CacheObj!.transform.localPosition = new Vector3(a, 0f, 0f);
         incoming = Tweener.LocalMoveX(CacheObj.transform, 0f, SlideSeconds);

@@ -102,7 +102,7 @@ public class UIScrollView : Behaviour
     [ScriptVisible]
     public void onValueChanged(Vector2 value) => SetUpdateRectItem(GetCurTopLeftIndex());
 
-    /// <summary>Sorts the points into their buckets; a point whose bucket is past the map's last is left out with a warning.</summary>
+    /// <summary>Sorts the points into their buckets; a point outside the map, on any side, is left out with a warning.</summary>
     public void SetItemPoints(Vector3[]? points)
     {
         if (points is null)
@@ -113,19 +113,18 @@ public class UIScrollView : Behaviour
         for (var i = 0; i < points.Length; i++)
         {
             var point = points[i];
-            var bucket = IdentifyMapIndex(point);
-            if (bucket < 0 || bucket >= buckets)
+            // Past the right edge a bucket number would wrap onto the next bucket row, so column and row are checked apart.
+            if (Column(point.x) >= maxClo || Row(point.y) >= maxRow)
             {
-                Log.Warning($"UIScrollView: point {i} {point} falls past the map of {maxClo}×{maxRow} buckets and is left out");
+                Log.Warning($"UIScrollView: point {i} {point} lies outside the map of {maxClo}×{maxRow} buckets and is left out");
                 continue;
             }
-            listPoint[bucket].Add(point);
+            listPoint[IdentifyMapIndex(point)].Add(point);
             posIndexPairs[point] = i;
         }
     }
 
-    public int IdentifyMapIndex(Vector3 point) =>
-        (int)MathF.Floor(MathF.Abs(point.x / cellWidth)) + (int)MathF.Floor(MathF.Abs(point.y / cellHeight)) * maxClo;
+    public int IdentifyMapIndex(Vector3 point) => Column(point.x) + Row(point.y) * maxClo;
 
     /// <summary>Moves the window to the bucket <paramref name="scrollTopLeftIndex"/>: parks the buckets that left it, fills the ones that entered.</summary>
     public void SetUpdateRectItem(int scrollTopLeftIndex)
@@ -253,6 +252,10 @@ public class UIScrollView : Behaviour
         onInitializeItem = null;
         listItem.Clear();
     }
+
+    private int Column(float x) => (int)MathF.Floor(MathF.Abs(x / cellWidth));
+
+    private int Row(float y) => (int)MathF.Floor(MathF.Abs(y / cellHeight));
 
     private UIScrollViewItem? TakeItem(Vector3 point)
     {

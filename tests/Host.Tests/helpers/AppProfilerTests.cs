@@ -38,6 +38,21 @@ public sealed class AppProfilerTests
         Assert.Equal(new Vector2(5f, 25f), text.rectTransform.anchoredPosition);
     }
 
+    [Fact]
+    public void Reserved_memory_is_never_below_allocated_memory()
+    {
+        host.AddComponent<AppProfiler>();
+        GC.Collect();
+        // Allocated after the collection, so a figure read live and one kept from the collection part ways.
+        var ballast = new byte[256 << 20];
+
+        player.RunFrames(6, FrameTime);
+
+        var figures = Regex.Match(host.GetComponentInChildren<Text>()!.text, "总保留Memory:([0-9]+)M 已分配Memory:([0-9]+)M");
+        GC.KeepAlive(ballast);
+        Assert.True(long.Parse(figures.Groups[1].Value) >= long.Parse(figures.Groups[2].Value), figures.Value);
+    }
+
     [Theory]
     [InlineData(16.6667f, 59.88f, 125829120L + 1048575L, 91226112L, "16.7ms 59.88FPS 总保留Memory:120M 已分配Memory:87M")]
     [InlineData(100000000f, 0f, 0L, 1048575L, "100000000.0ms 0.00FPS 总保留Memory:0M 已分配Memory:0M")]

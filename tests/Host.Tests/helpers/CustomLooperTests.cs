@@ -125,6 +125,27 @@ public sealed class CustomLooperTests : IDisposable
         Assert.Equal("a:50:50 f:0:0 b:50:50", Frame());
     }
 
+    [Theory]
+    [InlineData("looper:Add(nil, Probe('x'))")]
+    [InlineData("looper:Add(Record, nil)")]
+    [InlineData("looper:Add(nil, nil)")]
+    public void A_registration_without_its_function_or_table_is_refused_and_the_looper_keeps_working(string add)
+    {
+        using var log = new LogCapture();
+        lua.DoString("a = Probe('a'); looper:Add(Record, a)");
+
+        lua.DoString(add);
+
+        Assert.Single(log.Of(LogType.Error));
+        Assert.Single(looper.looObjlist);
+        lua.DoString("looper:Add(Record, Probe('b'))");
+        Assert.Equal(new object?[] { true, false }, lua.DoString("return looper:Contains(Record, a), looper:Contains(nil, a)"));
+        Assert.Equal("a:50:50 b:50:50", Frame());
+        lua.DoString("looper:Remove(Record, a); looper:Remove(nil, nil)");
+        Assert.Equal("b:50:50", Frame());
+        Assert.Empty(log.Of(LogType.Exception));
+    }
+
     [Fact]
     public void Dispose_destroys_the_looper_at_once()
     {

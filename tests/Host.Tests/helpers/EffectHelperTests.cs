@@ -117,6 +117,23 @@ public sealed class EffectHelperTests : IDisposable
         Assert.Equal(AnimatorUpdateMode.Normal, animated.updateMode);
     }
 
+    [Fact]
+    public void Back_in_game_time_an_effect_plays_on_from_where_real_time_left_it()
+    {
+        var effect = new GameObject("effect");
+        var system = effect.AddComponent<ParticleSystem>();
+        Frames(1);
+        EffectUpdateModeTool.EffectUpdateMode(effect, 2);
+        Frames(10);
+
+        EffectUpdateModeTool.EffectUpdateMode(effect, 0);
+        var left = system.time;
+        Frames(30);
+
+        Assert.False(system.isPaused);
+        Assert.InRange(system.time - left, 0.49f, 0.51f);
+    }
+
     private static (MeshRenderer Renderer, Material Shared) TexturedQuad()
     {
         var gameObject = new GameObject("scroller");

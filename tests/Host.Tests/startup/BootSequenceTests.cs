@@ -210,6 +210,25 @@ public class BootSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_script_error_at_destruction_is_logged_and_the_shutdown_still_closes_the_network_and_the_runtime()
+    {
+        WriteRecorderScripts();
+        boot.WriteScript(EditorScripts, "ApplicationEvent.lua",
+            "ApplicationEvent = {} function ApplicationEvent.HostEvent(name) if name == 'OnDestroy' then error('destroy boom') end end");
+        boot.WriteScript(EditorScripts, "Logic/Network.lua",
+            "Network = {} function Network.Start() end function Network.Unload() Util.Log('[lua] Network.Unload') end");
+        boot.Boot();
+        boot.RunFrames(2);
+        var runtime = AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!;
+
+        EngineObject.DestroyImmediate(boot.Driver);
+
+        Assert.Contains(log.Of(LogType.Exception).Concat(log.Of(LogType.Error)), line => line.Contains("destroy boom"));
+        Assert.Equal(new[] { "[lua] Network.Unload", "~GameManager was destroyed" }, log.Lines.SkipWhile(l => l != "[lua] Network.Unload").ToArray());
+        Assert.Null(runtime.State);
+    }
+
+    [Fact]
     public void A_missing_start_script_stops_the_hand_over_with_the_places_searched()
     {
         boot.Boot();

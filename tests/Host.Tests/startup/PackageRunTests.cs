@@ -32,7 +32,7 @@ public class PackageRunTests : IDisposable
     {
         var profile = PackageRun.Profile(package, profileName);
         var content = profileName == PlatformProfile.AndroidName ? Path.Combine(package, "staging") : profile.StreamingAssetsPath;
-        var folder = profileName switch { "android" => "android", "ios" => "ios", _ => "windows" };
+        var folder = profileName is "android" or "ios" or "osx" ? profileName : "windows";
         TestPackage.WriteContent(content, folder, scripts, 1, cdn.Url);
         cdn.Write("version.txt", VersionFile.Format(AppConst.BundleVersion, 1));
         Directory.CreateDirectory(Path.Combine(package, "Scenes"));
@@ -62,6 +62,7 @@ public class PackageRunTests : IDisposable
     [InlineData("android")]
     [InlineData("ios")]
     [InlineData("windows")]
+    [InlineData("osx")]
     public void The_demo_boots_from_its_package_and_the_scripts_take_over(string profileName)
     {
         BuildDemoPackage(profileName, TestPackage.DemoScripts());

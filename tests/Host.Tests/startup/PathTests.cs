@@ -49,8 +49,8 @@ public class PathTests : IDisposable
     public static TheoryData<string, bool, string, string, string> Profiles => new()
     {
         { "ios", false, "{persistent}/gameshell/", "{data}/Raw/", "ios" },
-        { "osx", false, "c:/gameshell/", "{data}/StreamingAssets/", "osxplayer" },
-        { "editor", false, "c:/gameshell/", "{data}/StreamingAssets/", EditorPlatform },
+        { "osx", false, "{persistent}/gameshell/", "{data}/StreamingAssets/", "osxplayer" },
+        { "editor", false, OperatingSystem.IsMacOS() ? "{install}/gameshell/" : "{persistent}/gameshell/", "{data}/StreamingAssets/", EditorPlatform },
         { "editor", true, "{streaming}/", "{data}/StreamingAssets/", EditorPlatform },
     };
 
@@ -64,6 +64,7 @@ public class PathTests : IDisposable
         var profile = Use(name, debugMode);
         string Fill(string pattern) => pattern
             .Replace("{persistent}", profile.PersistentDataPath)
+            .Replace("{install}", install)
             .Replace("{data}", profile.DataPath)
             .Replace("{streaming}", profile.StreamingAssetsPath);
 
@@ -71,6 +72,20 @@ public class PathTests : IDisposable
         Assert.Equal(Fill(contentPath), Util.AppContentPath());
         Assert.Equal(platform, AppConst.Platform);
         Assert.Equal(profile.DataPath + "/GameShell", AppConst.FrameworkRoot);
+    }
+
+    [Theory]
+    [InlineData("android")]
+    [InlineData("ios")]
+    [InlineData("windows")]
+    [InlineData("osx")]
+    [InlineData("editor")]
+    public void Every_profile_keeps_its_data_in_a_full_path_inside_the_package_folders(string name)
+    {
+        Use(name);
+
+        Assert.True(Path.IsPathFullyQualified(Util.DataPath), Util.DataPath);
+        Assert.True(Util.DataPath.StartsWith(install + "/", StringComparison.Ordinal) || Util.DataPath.StartsWith(user + "/", StringComparison.Ordinal), Util.DataPath);
     }
 
     [Theory]

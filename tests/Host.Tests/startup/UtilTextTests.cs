@@ -53,6 +53,22 @@ public class UtilTextTests
     public void Character_limit_cuts_from_the_end_until_it_fits(string text, int limit, string expected) =>
         Assert.Equal(expected, Util.CharacterLimit(text, limit));
 
+    [Theory]
+    [InlineData("\U0001F600", 2)]
+    [InlineData("a\U0001F600中", 5)]
+    [InlineData("\U00020000", 2)]
+    public void Each_half_of_a_surrogate_pair_counts_one(string text, int expected) =>
+        Assert.Equal(expected, Util.GetGb2312StringLength(text));
+
+    [Theory]
+    [InlineData("中\U0001F600", 3, "中")]
+    [InlineData("a\U0001F600", 2, "a")]
+    [InlineData("\U0001F600\U0001F600", 3, "\U0001F600")]
+    [InlineData("a\U0001F600", 3, "a\U0001F600")]
+    [InlineData("ab", -1, "")]
+    public void Character_limit_drops_a_surrogate_pair_whole(string text, int limit, string expected) =>
+        Assert.Equal(expected, Util.CharacterLimit(text, limit));
+
     [Fact]
     public void Character_cut_drops_characters_outside_the_basic_plane_whole() =>
         Assert.Equal("a中b", Util.CharacterCut("a\U0001F600中b\uD800"));

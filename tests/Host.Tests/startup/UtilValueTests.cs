@@ -21,7 +21,9 @@ public class UtilValueTests
 
     [Theory]
     [InlineData(1.125, 1.12f)]
-    [InlineData(1.135, 1.14f)]
+    [InlineData(1.135, 1.13f)]
+    [InlineData(2.345, 2.35f)]
+    [InlineData(2.345f, 2.35f)]
     [InlineData("2.5", 2.5f)]
     [InlineData(-0.333, -0.33f)]
     public void Float_keeps_two_decimals(object value, float expected) =>

@@ -111,7 +111,7 @@ public sealed class ListScriptTests : IDisposable
             shown = {}
             view.onInitializeItem = function(go, index) shown[#shown + 1] = go.name end
             view.onDisposeItem = function(go, index) shown[#shown + 1] = "-" .. index end
-            view:Init({ Vector3(10, -10, 0), Vector3(300, -10, 0), Vector3(5000, -10, 0) })
+            view:Init({ Vector3(10, -10, 0), Vector3(300, -10, 0), Vector3(2100, -10, 0) })
             """);
         world.ScrollTo(-2000f, 0f);
 

@@ -118,6 +118,44 @@ public class UIScrollContentTests
         Assert.Equal(page, pager.currentIndex);
     }
 
+    [Theory]
+    [InlineData(-20f, 2)]
+    [InlineData(20f, 0)]
+    public void The_last_drag_step_decides_even_when_the_finger_rests_before_it_lifts(float stepX, int page)
+    {
+        pager.gameObject.AddComponent<Image>();
+        pager.OnRightClick();
+        FinishSlide();
+
+        // The release comes where the last step ended, so the release frame itself moves nothing.
+        world.Drag(500f, 300f, stepX, 0f, 4);
+
+        Assert.Equal(page, pager.currentIndex);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Init_or_Clean_stops_a_running_slide(bool initAgain)
+    {
+        var oldPage = pager.CurrentObj!;
+        var spare = pager.CacheObj!;
+        pager.OnRightClick();
+        world.Frame(2);
+        var (oldAt, spareAt) = (oldPage.transform.localPosition, spare.transform.localPosition);
+
+        if (initAgain)
+            pager.Init(3, template);
+        else
+            pager.Clean();
+
+        Assert.True(pager.ActionState);
+        world.Frame(30);
+        Assert.True(pager.ActionState);
+        if (initAgain)
+            Assert.Equal((oldAt, spareAt), (oldPage.transform.localPosition, spare.transform.localPosition));
+    }
+
     [Fact]
     public void Cleaning_during_a_slide_leaves_the_pager_ready_for_the_next_Init()
     {

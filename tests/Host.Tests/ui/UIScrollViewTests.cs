@@ -123,6 +123,23 @@ public class UIScrollViewTests
         Assert.Equal([[0], [2]], Groups());
     }
 
+    [Theory]
+    [InlineData(510f, -10f)]
+    [InlineData(5000f, -10f)]
+    [InlineData(-510f, -10f)]
+    [InlineData(10f, 510f)]
+    [InlineData(10f, -510f)]
+    public void A_point_past_any_edge_of_the_map_is_left_out_with_a_warning(float x, float y)
+    {
+        using var log = new LogCapture();
+
+        list.Init([Points[0], new Vector3(x, y, 0f), Points[2]]);
+
+        Assert.Single(log.Of(LogType.Warning));
+        Assert.Equal(2, list.posIndexPairs.Count);
+        Assert.Equal(2, list.listPoint.Sum(bucket => bucket.Count));
+    }
+
     [Fact]
     public void A_failing_fill_is_logged_with_its_bucket_and_the_other_buckets_still_get_items()
     {
