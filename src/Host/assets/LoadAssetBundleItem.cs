@@ -25,6 +25,7 @@ public class LoadAssetBundleItem
 
     private ResourceManager? resourceManager;
     private int loadedCount;
+    private bool disposed;
 
     /// <summary>Callbacks waiting for the bundle, in arrival order; empty entries are skipped.</summary>
     [ScriptVisible]
@@ -84,6 +85,7 @@ public class LoadAssetBundleItem
     {
         if (state == ItemState.NON || resourceManager is null)
             return;
+        disposed = true;
         if (state == ItemState.LOAIND)
             Recycle();
         else
@@ -94,17 +96,33 @@ public class LoadAssetBundleItem
             manager.UnLoadAssetBundle(dependency, false);
     }
 
-    /// <summary>The answer of one dependency request.</summary>
+    /// <summary>The answer of one dependency request; a released item waits for nothing any more.</summary>
     public void DependenciesLoaded(LoadAssetBundleItem item)
     {
+        if (disposed)
+            return;
         loadedCount++;
-        if (loadedCount >= allDependencies.Length)
+        if (loadedCount < allDependencies.Length)
+            return;
+        try
+        {
             ItemFinished();
+        }
+        catch (Exception exception)
+        {
+            // Raised by one of this item's callbacks: it must not stop the dependency from answering the others.
+            Log.Error(assetBundlePath + ": a callback failed: " + exception.Message);
+        }
     }
 
-    /// <summary>Marks the item complete and calls every waiting callback, including any added meanwhile.</summary>
+    /// <summary>
+    /// Marks the item complete and calls every waiting callback, including any added meanwhile; a released item calls
+    /// nothing.
+    /// </summary>
     public void ItemFinished()
     {
+        if (disposed)
+            return;
         state = ItemState.LOADED_ALL;
         Log.Info("加载完成：" + assetBundlePath);
         for (var i = 0; i < m_LoadedAssetBundleFuncs.Count; i++)

@@ -53,7 +53,8 @@ public class ResourceManager : Manager
     [ScriptVisible]
     public LoadedAssetBundleFunc? loadedStayAction;
 
-    private Action? initializeCall;
+    private readonly List<Action?> initializeCalls = new();
+    private bool initializing;
     private Action? loadedStayCall;
 
     /// <summary>The bundle manifest, once <see cref="InitializeAsset"/> has loaded it.</summary>
@@ -190,7 +191,11 @@ public class ResourceManager : Manager
     [ScriptVisible]
     public void InitializeAsset(Action? call)
     {
-        initializeCall = call;
+        // Calls made while the group is on its way wait for that one load, each for its own callback.
+        initializeCalls.Add(call);
+        if (initializing)
+            return;
+        initializing = true;
         if (!preloaded)
         {
             initializePreloadCalls.Add(LoadManifestThenNecessary);
@@ -276,6 +281,7 @@ public class ResourceManager : Manager
         if (loaded is null)
         {
             Log.Info("LoadAssetBundleManifest error:" + url);
+            initializing = false;
             yield break;
         }
         manifest = loaded;
@@ -287,7 +293,7 @@ public class ResourceManager : Manager
         loadedNecessaryCount = 0;
         if (necessaryAssets.Count == 0)
         {
-            initializeCall?.Invoke();
+            FinishInitializing();
             return;
         }
         foreach (var name in necessaryAssets.ToArray())
@@ -299,7 +305,16 @@ public class ResourceManager : Manager
         loadedNecessaryCount++;
         loadedNecessaryAction?.Invoke(item);
         if (loadedNecessaryCount >= necessaryAssets.Count)
-            initializeCall?.Invoke();
+            FinishInitializing();
+    }
+
+    private void FinishInitializing()
+    {
+        initializing = false;
+        var calls = initializeCalls.ToArray();
+        initializeCalls.Clear();
+        foreach (var call in calls)
+            call?.Invoke();
     }
 
     private void LoadStayAssetFinished(LoadAssetBundleItem item)

@@ -70,4 +70,45 @@ public sealed class LoadAssetBundleItemTests : IDisposable
         Assert.Contains("boom", world.Errors[0]);
         Assert.Equal(ItemState.LOADED_ALL, Manager.m_LoadedAssetBundles["panel/bag.gpak"].m_AssetBundle.state);
     }
+
+    [Fact]
+    public void A_failing_callback_of_one_dependent_leaves_the_other_dependents_to_complete()
+    {
+        world.WriteBundle("share/x.gpak", BundleWorld.Texture("x"));
+        world.WriteBundle("panel/a.gpak", BundleWorld.Template("a"));
+        world.WriteBundle("panel/b.gpak", BundleWorld.Template("b"));
+        world.WriteManifest(new() { ["panel/a.gpak"] = ["share/x.gpak"], ["panel/b.gpak"] = ["share/x.gpak"] });
+        world.Preload();
+        world.LoadManifest();
+        LoadAssetBundleItem? b = null;
+
+        Manager.LoadAssetBundle("panel/a.gpak", _ => throw new InvalidOperationException("a broke"), false);
+        Manager.LoadAssetBundle("panel/b.gpak", item => b = item, false);
+        world.RunUntil(() => b is not null, "the second dependent");
+
+        Assert.Equal(ItemState.LOADED_ALL, b!.state);
+        Assert.Contains(world.Errors, e => e.Contains("a broke"));
+    }
+
+    [Fact]
+    public void A_bundle_released_while_its_dependency_loads_makes_no_callback_and_logs_nothing_more()
+    {
+        world.WriteBundle("panel/a.gpak", BundleWorld.Template("a"));
+        world.WriteManifest(new() { ["panel/a.gpak"] = ["share/late.gpak"] });
+        world.Preload();
+        world.LoadManifest();
+        var answered = false;
+        using var log = new LogCapture();
+        Manager.LoadAssetBundle("panel/a.gpak", _ => answered = true, false);
+        world.RunUntil(() => world.Errors.Count > 0, "the dependency still on its way");
+        var a = Manager.m_LoadedAssetBundles["panel/a.gpak"].m_AssetBundle;
+
+        Manager.UnLoadAssetBundle("panel/a.gpak", false);
+        // The dependency answers late, as it does when another holder kept it loading.
+        a.DependenciesLoaded(a);
+
+        Assert.False(answered);
+        Assert.NotEqual(ItemState.LOADED_ALL, a.state);
+        Assert.DoesNotContain("加载完成：panel/a.gpak", log.Lines);
+    }
 }

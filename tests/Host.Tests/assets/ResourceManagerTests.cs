@@ -237,6 +237,24 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void Two_initialisations_before_the_manifest_load_the_group_once_and_call_each_callback_once()
+    {
+        world.WriteBundle("need/a.gpak", BundleWorld.Texture("a"));
+        world.WriteManifest(new());
+        Manager.necessaryAssets.Add("need/a.gpak");
+        var calls = new List<string>();
+
+        Manager.InitializeAsset(() => calls.Add("first"));
+        Manager.InitializeAsset(() => calls.Add("second"));
+        world.Preload();
+        world.RunUntil(() => calls.Count == 2, "both callbacks");
+        world.Player.RunFrames(5);
+
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(1, Manager.m_LoadedAssetBundles["need/a.gpak"].m_ReferencedCount);
+    }
+
+    [Fact]
     public void The_necessary_and_stay_groups_report_each_bundle_and_complete_once()
     {
         world.WriteBundle("need/a.gpak", BundleWorld.Texture("a"));
