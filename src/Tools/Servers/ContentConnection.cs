@@ -6,11 +6,10 @@ using System.Text;
 namespace GameShell.Tools.Servers;
 
 /// <summary>One client connection of the content server: reads request heads and answers them in turn.</summary>
-internal sealed class ContentConnection(Socket socket, string root) : IDisposable
+internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, IdlePeers idlePeers) : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
     private const int CopyBufferLength = 256 * 1024;
-    private static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
 
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
@@ -19,7 +18,6 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
 
     public async Task RunAsync(CancellationToken stop)
     {
-        socket.NoDelay = true;
         while (await ReadHeadAsync(stop) is { } length)
         {
             var request = HttpRequestHead.Parse(head.AsSpan(0, length));
@@ -47,8 +45,10 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
     /// <summary>Length of the next request head in the buffer, or null when the peer closed, idled out or sent too much.</summary>
     private async Task<int?> ReadHeadAsync(CancellationToken stop)
     {
+        // Waiting for a request is idling: a full server may shed this connection to make room.
+        using var idling = idlePeers.Enter(socket);
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        idle.CancelAfter(IdleTimeout);
+        idle.CancelAfter(idleTimeout);
         while (true)
         {
             var end = head.AsSpan(0, buffered).IndexOf(HeadEnd);

@@ -1,0 +1,14 @@
+namespace GameShell.Tools.Servers;
+
+/// <summary>The bounds the content server keeps, so that no client can hold it up or make it grow.</summary>
+public sealed record ContentLimits
+{
+    /// <summary>
+    /// Connections open at once. Well below the usual descriptor limit of 1,024, so that a flood of clients cannot
+    /// starve the other servers of the process; when full, the longest-idle connection makes room.
+    /// </summary>
+    public int MaxConnections { get; init; } = 256;
+
+    /// <summary>A connection that sends no request, or takes no bytes of an answer, for this long is closed.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(30);
+}
