@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
@@ -9,7 +8,6 @@ namespace GameShell.Tools.Servers;
 internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, IdlePeers idlePeers) : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
-    private const int CopyBufferLength = 256 * 1024;
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
 
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
@@ -82,7 +80,7 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             await SendStatusAsync(405, "Method Not Allowed", keepAlive, stop, "Allow: GET, HEAD\r\n");
             return;
         }
-        var file = ContentFile.Find(root, request.Target);
+        using var file = ContentFile.Open(root, request.Target);
         if (file is null)
         {
             await SendStatusAsync(404, "Not Found", keepAlive, stop, withBody: !isHead);
@@ -115,7 +113,7 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             await SendHeadAsync(200, "OK", range.Length, keepAlive, headers, stop);
         }
         if (!isHead)
-            await SendBodyAsync(file.Path, range, stop);
+            await SocketFileSender.SendAsync(socket, file.Stream, range.Start, range.Length, idleTimeout, stop);
     }
 
     /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
@@ -132,35 +130,6 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
     {
         range = new HttpRange(0, file.Length);
         return RangeRequest.Whole;
-    }
-
-    private async Task SendBodyAsync(string path, HttpRange range, CancellationToken stop)
-    {
-        // A whole file goes through the kernel's file-to-socket copy; a range is copied through a buffer.
-        if (range.Start == 0 && range.Length == new FileInfo(path).Length)
-        {
-            await socket.SendFileAsync(path, stop);
-            return;
-        }
-        var buffer = ArrayPool<byte>.Shared.Rent(CopyBufferLength);
-        try
-        {
-            await using var input = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
-            input.Position = range.Start;
-            var left = range.Length;
-            while (left > 0)
-            {
-                var read = await input.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, left)), stop);
-                if (read == 0)
-                    throw new IOException($"{path} shrank while it was being sent");
-                await stream.WriteAsync(buffer.AsMemory(0, read), stop);
-                left -= read;
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
     }
 
     /// <summary>A plain-text answer whose body is its reason phrase (left out for HEAD, the length still given).</summary>
