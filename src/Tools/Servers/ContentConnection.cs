@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace GameShell.Tools.Servers;
 
 /// <summary>One client connection of the content server: reads request heads and answers them in turn.</summary>
-internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, IdlePeers idlePeers) : IDisposable
+internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, VoiceUploads voice, IdlePeers idlePeers)
+    : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
@@ -119,7 +121,8 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
     /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
     private async Task ReceiveUploadAsync(HttpRequestHead request, CancellationToken stop)
     {
-        var (status, reason, text) = await VoiceUploads.ReceiveAsync(request, head.AsMemory(0, buffered), stream, root, stop);
+        var client = ((IPEndPoint)socket.RemoteEndPoint!).Address;
+        var (status, reason, text) = await voice.ReceiveAsync(request, client, head.AsMemory(0, buffered), stream, stop);
         buffered = 0;
         var body = Encoding.UTF8.GetBytes(text + "\n");
         await SendHeadAsync(status, reason, body.Length, keepAlive: false,

@@ -1,6 +1,6 @@
 namespace GameShell.Tools.Servers;
 
-/// <summary>The bounds the content server keeps, so that no client can hold it up or make it grow.</summary>
+/// <summary>The bounds the content server keeps, so that no client can hold it up, make it grow or fill the disk.</summary>
 public sealed record ContentLimits
 {
     /// <summary>
@@ -11,4 +11,12 @@ public sealed record ContentLimits
 
     /// <summary>A connection that sends no request, or takes no bytes of an answer, for this long is closed.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Bytes of voice recordings the content folder may hold; further uploads are answered 507.</summary>
+    public long MaxVoiceStorage { get; init; } = 256L * 1024 * 1024;
+
+    /// <summary>Voice uploads one client address may post per <see cref="VoiceUploadWindow"/>; further ones are answered 429.</summary>
+    public int VoiceUploadsPerWindow { get; init; } = 30;
+
+    public TimeSpan VoiceUploadWindow { get; init; } = TimeSpan.FromMinutes(1);
 }

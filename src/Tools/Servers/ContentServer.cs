@@ -23,7 +23,7 @@ public sealed class ContentServer(string root, IPAddress address, int port, Cont
     {
         if (!Directory.Exists(root))
             throw new DirectoryNotFoundException($"content folder {root} does not exist");
-        listener = new ContentListener(new IPEndPoint(address, port), root, limits);
+        listener = new ContentListener(new IPEndPoint(address, port), root, limits, new VoiceUploads(root, limits));
         listener.Start();
         return new UriBuilder(Uri.UriSchemeHttp, listener.Endpoint.Address.ToString(), listener.Endpoint.Port, "/").Uri;
     }
