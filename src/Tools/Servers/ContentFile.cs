@@ -47,7 +47,8 @@ internal sealed class ContentFile : IDisposable
 
     /// <summary>
     /// Opens the file a request target names, or gives null for anything that is not a file inside the folder:
-    /// folders, missing files, and targets that climb out, literally or percent-encoded.
+    /// folders, missing files, targets that climb out, literally or percent-encoded, and links that lead out.
+    /// <paramref name="root"/> must have its own links resolved already.
     /// </summary>
     public static ContentFile? Open(string root, string target)
     {
@@ -66,11 +67,14 @@ internal sealed class ContentFile : IDisposable
         var name = decoded.TrimStart('/');
         if (name.Length == 0 || name.EndsWith('/') || name.EndsWith('\\'))
             return null;
-        if (ContainedPath.Resolve(root, name) is not { } path || !File.Exists(path))
+        if (ContainedPath.Resolve(root, name) is not { } path
+            || RealPath.Resolve(path) is not { } real
+            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real))
+            || !File.Exists(real))
             return null;
         try
         {
-            return new ContentFile(path, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1,
+            return new ContentFile(path, new FileStream(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1,
                 FileOptions.Asynchronous | FileOptions.SequentialScan));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)

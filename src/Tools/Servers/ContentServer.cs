@@ -21,9 +21,10 @@ public sealed class ContentServer(string root, IPAddress address, int port, Cont
 
     public Uri Start()
     {
-        if (!Directory.Exists(root))
+        // Links are resolved once here, so that every file served can be checked against the real folder.
+        if (!Directory.Exists(root) || RealPath.Resolve(root) is not { } realRoot)
             throw new DirectoryNotFoundException($"content folder {root} does not exist");
-        listener = new ContentListener(new IPEndPoint(address, port), root, limits, new VoiceUploads(root, limits));
+        listener = new ContentListener(new IPEndPoint(address, port), realRoot, limits, new VoiceUploads(realRoot, limits));
         listener.Start();
         return new UriBuilder(Uri.UriSchemeHttp, listener.Endpoint.Address.ToString(), listener.Endpoint.Port, "/").Uri;
     }

@@ -16,6 +16,13 @@ public sealed class ContentServerTests : IAsyncLifetime
         temp.Write("root/sub/b.txt", "nested");
         File.WriteAllBytes(temp["root/empty.bin"], []);
         temp.Write("outside.txt", "secret");
+        temp.Write("elsewhere/inner.txt", "secret too");
+        File.CreateSymbolicLink(temp["root/out.txt"], temp["outside.txt"]);
+        File.CreateSymbolicLink(temp["root/climb.txt"], "../outside.txt");
+        Directory.CreateSymbolicLink(temp["root/outdir"], temp["elsewhere"]);
+        File.CreateSymbolicLink(temp["root/sub/via-outdir.txt"], "../outdir/inner.txt");
+        File.CreateSymbolicLink(temp["root/alias.txt"], "sub/b.txt");
+        Directory.CreateSymbolicLink(temp["root/subalias"], "sub");
         server = new ContentServer(temp["root"], IPAddress.Loopback, 0);
         address = server.Start();
         return Task.CompletedTask;
@@ -49,6 +56,8 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("/a.txt", "Range: bytes=5-2\r\n", 200, "hello world", null)]
     [InlineData("/a.txt", "Range: bytes=0-1,4-5\r\n", 200, "hello world", null)]
     [InlineData("/a.txt", "Range: bytes=0-4\r\nIf-Range: \"stale\"\r\n", 200, "hello world", null)]
+    [InlineData("/alias.txt", "", 200, "nested", null)]
+    [InlineData("/subalias/b.txt", "", 200, "nested", null)]
     public async Task Serves_files_whole_or_by_range_with_their_length(string target, string headers, int status, string body, string? contentRange)
     {
         var response = await RawHttp.GetAsync(address, target, headers);
@@ -73,6 +82,10 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("/%2fetc%2fpasswd")]
     [InlineData("/C:/outside.txt")]
     [InlineData("/a.txt%00.png")]
+    [InlineData("/out.txt")]
+    [InlineData("/climb.txt")]
+    [InlineData("/outdir/inner.txt")]
+    [InlineData("/sub/via-outdir.txt")]
     public async Task Anything_but_a_file_inside_the_folder_is_a_plain_404(string target)
     {
         var response = await RawHttp.GetAsync(address, target);
@@ -131,6 +144,17 @@ public sealed class ContentServerTests : IAsyncLifetime
 
     private static int OpenHandles(string file) => new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
         .Count(link => { try { return link.LinkTarget == file; } catch (IOException) { return false; } });
+
+    [Fact]
+    public async Task A_folder_named_through_a_link_serves_its_files()
+    {
+        Directory.CreateSymbolicLink(temp["linked-root"], temp["root"]);
+        await using var linked = new ContentServer(temp["linked-root"], IPAddress.Loopback, 0);
+
+        var response = await RawHttp.GetAsync(linked.Start(), "/sub/b.txt");
+
+        Assert.Equal((200, "nested"), (response.Status, response.Text));
+    }
 
     [Fact]
     public async Task Conditional_requests_with_its_validators_get_304()
