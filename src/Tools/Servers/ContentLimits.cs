@@ -9,7 +9,7 @@ public sealed record ContentLimits
     /// </summary>
     public int MaxConnections { get; init; } = 256;
 
-    /// <summary>A connection that sends no request, or takes no bytes of an answer, for this long is closed.</summary>
+    /// <summary>A connection that sends no request for this long, or takes less than a 1 MiB chunk of an answer in that time, is closed.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Bytes of voice recordings the content folder may hold; further uploads are answered 507.</summary>
