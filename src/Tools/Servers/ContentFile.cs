@@ -22,7 +22,6 @@ internal sealed class ContentFile : IDisposable
 
     private ContentFile(string path, FileStream stream)
     {
-        Path = path;
         Stream = stream;
         Length = stream.Length;
         var modified = File.GetLastWriteTimeUtc(stream.SafeFileHandle);
@@ -31,8 +30,6 @@ internal sealed class ContentFile : IDisposable
         ETag = "\"" + Length.ToString("x", CultureInfo.InvariantCulture) + "-" + modified.Ticks.ToString("x", CultureInfo.InvariantCulture) + "\"";
         ContentType = ContentTypes.GetValueOrDefault(System.IO.Path.GetExtension(path), "application/octet-stream");
     }
-
-    public string Path { get; }
 
     /// <summary>The file, open until the answer is over, so that what is sent is what was checked.</summary>
     public FileStream Stream { get; }
