@@ -1,16 +1,15 @@
-using System.Buffers;
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace GameShell.Tools.Servers;
 
 /// <summary>One client connection of the content server: reads request heads and answers them in turn.</summary>
-internal sealed class ContentConnection(Socket socket, string root) : IDisposable
+internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, VoiceUploads voice, IdlePeers idlePeers)
+    : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
-    private const int CopyBufferLength = 256 * 1024;
-    private static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
 
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
@@ -19,7 +18,6 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
 
     public async Task RunAsync(CancellationToken stop)
     {
-        socket.NoDelay = true;
         while (await ReadHeadAsync(stop) is { } length)
         {
             var request = HttpRequestHead.Parse(head.AsSpan(0, length));
@@ -47,8 +45,10 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
     /// <summary>Length of the next request head in the buffer, or null when the peer closed, idled out or sent too much.</summary>
     private async Task<int?> ReadHeadAsync(CancellationToken stop)
     {
+        // Waiting for a request is idling: a full server may shed this connection to make room.
+        using var idling = idlePeers.Enter(socket);
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        idle.CancelAfter(IdleTimeout);
+        idle.CancelAfter(idleTimeout);
         while (true)
         {
             var end = head.AsSpan(0, buffered).IndexOf(HeadEnd);
@@ -82,7 +82,7 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
             await SendStatusAsync(405, "Method Not Allowed", keepAlive, stop, "Allow: GET, HEAD\r\n");
             return;
         }
-        var file = ContentFile.Find(root, request.Target);
+        using var file = ContentFile.Open(root, request.Target);
         if (file is null)
         {
             await SendStatusAsync(404, "Not Found", keepAlive, stop, withBody: !isHead);
@@ -115,13 +115,14 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
             await SendHeadAsync(200, "OK", range.Length, keepAlive, headers, stop);
         }
         if (!isHead)
-            await SendBodyAsync(file.Path, range, stop);
+            await SocketFileSender.SendAsync(socket, file.Stream, range.Start, range.Length, idleTimeout, stop);
     }
 
     /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
     private async Task ReceiveUploadAsync(HttpRequestHead request, CancellationToken stop)
     {
-        var (status, reason, text) = await VoiceUploads.ReceiveAsync(request, head.AsMemory(0, buffered), stream, root, stop);
+        var client = ((IPEndPoint)socket.RemoteEndPoint!).Address;
+        var (status, reason, text) = await voice.ReceiveAsync(request, client, head.AsMemory(0, buffered), stream, stop);
         buffered = 0;
         var body = Encoding.UTF8.GetBytes(text + "\n");
         await SendHeadAsync(status, reason, body.Length, keepAlive: false,
@@ -132,35 +133,6 @@ internal sealed class ContentConnection(Socket socket, string root) : IDisposabl
     {
         range = new HttpRange(0, file.Length);
         return RangeRequest.Whole;
-    }
-
-    private async Task SendBodyAsync(string path, HttpRange range, CancellationToken stop)
-    {
-        // A whole file goes through the kernel's file-to-socket copy; a range is copied through a buffer.
-        if (range.Start == 0 && range.Length == new FileInfo(path).Length)
-        {
-            await socket.SendFileAsync(path, stop);
-            return;
-        }
-        var buffer = ArrayPool<byte>.Shared.Rent(CopyBufferLength);
-        try
-        {
-            await using var input = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
-            input.Position = range.Start;
-            var left = range.Length;
-            while (left > 0)
-            {
-                var read = await input.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, left)), stop);
-                if (read == 0)
-                    throw new IOException($"{path} shrank while it was being sent");
-                await stream.WriteAsync(buffer.AsMemory(0, read), stop);
-                left -= read;
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
     }
 
     /// <summary>A plain-text answer whose body is its reason phrase (left out for HEAD, the length still given).</summary>

@@ -3,8 +3,8 @@ using GameShell.startup;
 
 namespace GameShell.Tools.Servers;
 
-/// <summary>A file that a request target names under the content folder, with its validators.</summary>
-internal sealed class ContentFile
+/// <summary>A file that a request target names under the content folder, open for its answer, with its validators.</summary>
+internal sealed class ContentFile : IDisposable
 {
     private static readonly Dictionary<string, string> ContentTypes = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -20,18 +20,19 @@ internal sealed class ContentFile
         [".apk"] = "application/vnd.android.package-archive",
     };
 
-    private ContentFile(string path, FileInfo info)
+    private ContentFile(string path, FileStream stream)
     {
-        Path = path;
-        Length = info.Length;
-        var modified = info.LastWriteTimeUtc;
+        Stream = stream;
+        Length = stream.Length;
+        var modified = File.GetLastWriteTimeUtc(stream.SafeFileHandle);
         // HTTP dates have whole seconds; comparing If-Modified-Since needs the same precision.
         LastModified = new DateTime(modified.Ticks - modified.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
         ETag = "\"" + Length.ToString("x", CultureInfo.InvariantCulture) + "-" + modified.Ticks.ToString("x", CultureInfo.InvariantCulture) + "\"";
         ContentType = ContentTypes.GetValueOrDefault(System.IO.Path.GetExtension(path), "application/octet-stream");
     }
 
-    public string Path { get; }
+    /// <summary>The file, open until the answer is over, so that what is sent is what was checked.</summary>
+    public FileStream Stream { get; }
 
     public long Length { get; }
 
@@ -42,10 +43,11 @@ internal sealed class ContentFile
     public string ContentType { get; }
 
     /// <summary>
-    /// The file a request target names, or null for anything that is not a file inside the folder:
-    /// folders, missing files, and targets that climb out, literally or percent-encoded.
+    /// Opens the file a request target names, or gives null for anything that is not a file inside the folder:
+    /// folders, missing files, targets that climb out, literally or percent-encoded, and links that lead out.
+    /// <paramref name="root"/> must have its own links resolved already.
     /// </summary>
-    public static ContentFile? Find(string root, string target)
+    public static ContentFile? Open(string root, string target)
     {
         if (!target.StartsWith('/'))
             return null;
@@ -62,11 +64,21 @@ internal sealed class ContentFile
         var name = decoded.TrimStart('/');
         if (name.Length == 0 || name.EndsWith('/') || name.EndsWith('\\'))
             return null;
-        var path = ContainedPath.Resolve(root, name);
-        if (path is null)
+        if (ContainedPath.Resolve(root, name) is not { } path
+            || RealPath.Resolve(path) is not { } real
+            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real))
+            || !File.Exists(real))
             return null;
-        var info = new FileInfo(path);
-        return info.Exists ? new ContentFile(path, info) : null;
+        try
+        {
+            return new ContentFile(path, new FileStream(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1,
+                FileOptions.Asynchronous | FileOptions.SequentialScan));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            // Gone or unreadable since it was looked at.
+            return null;
+        }
     }
 
     /// <summary>A conditional GET whose validator still matches: If-None-Match wins over If-Modified-Since.</summary>
@@ -92,4 +104,6 @@ internal sealed class ContentFile
     }
 
     private static bool WeakEquals(string tag, string etag) => (tag.StartsWith("W/", StringComparison.Ordinal) ? tag[2..] : tag) == etag;
+
+    public void Dispose() => Stream.Dispose();
 }

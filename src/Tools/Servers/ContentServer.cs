@@ -1,88 +1,37 @@
-using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
-using GameShell.Engine.Runtime;
 
 namespace GameShell.Tools.Servers;
 
 /// <summary>
 /// The static content server: serves the files under one folder over HTTP/1.1 with lengths, ranges and
-/// validators, and nothing outside it. No directory listings.
+/// validators, and nothing outside it. No directory listings. The port is bound when it starts.
 /// </summary>
-public sealed class ContentServer(string root, IPAddress address, int port) : IDevServer
+public sealed class ContentServer(string root, IPAddress address, int port, ContentLimits? limits = null) : IDevServer
 {
     public const int DefaultPort = 8600;
 
     private readonly string root = Path.GetFullPath(root);
-    private readonly CancellationTokenSource stopping = new();
-    private readonly ConcurrentDictionary<ContentConnection, Task> connections = new();
-    private TcpListener? listener;
-    private Task acceptLoop = Task.CompletedTask;
+    private readonly ContentLimits limits = limits ?? new();
+    private ContentListener? listener;
 
     public string Name => "content";
 
+    /// <summary>Connections accepted and not yet closed.</summary>
+    public int OpenConnections => listener?.OpenConnections ?? 0;
+
     public Uri Start()
     {
-        if (!Directory.Exists(root))
+        // Links are resolved once here, so that every file served can be checked against the real folder.
+        if (!Directory.Exists(root) || RealPath.Resolve(root) is not { } realRoot)
             throw new DirectoryNotFoundException($"content folder {root} does not exist");
-        listener = new TcpListener(address, port);
-        listener.Start(backlog: 256);
-        var bound = (IPEndPoint)listener.LocalEndpoint;
-        acceptLoop = AcceptLoop(listener);
-        return new UriBuilder(Uri.UriSchemeHttp, bound.Address.ToString(), bound.Port, "/").Uri;
-    }
-
-    private async Task AcceptLoop(TcpListener tcp)
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            Socket socket;
-            try
-            {
-                socket = await tcp.AcceptSocketAsync(stopping.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                return;
-            }
-            var connection = new ContentConnection(socket, root);
-            connections[connection] = Serve(connection);
-        }
-    }
-
-    private async Task Serve(ContentConnection connection)
-    {
-        // Hand the task back first, so it is in the table before it can remove itself.
-        await Task.Yield();
-        try
-        {
-            await connection.RunAsync(stopping.Token);
-        }
-        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-        {
-            // The peer went away or the server is stopping: nothing to answer.
-        }
-        catch (Exception e)
-        {
-            Log.Error($"content server: {e.Message}");
-        }
-        finally
-        {
-            connection.Dispose();
-            connections.TryRemove(connection, out _);
-        }
+        listener = new ContentListener(new IPEndPoint(address, port), realRoot, limits, new VoiceUploads(realRoot, limits));
+        listener.Start();
+        return new UriBuilder(Uri.UriSchemeHttp, listener.Endpoint.Address.ToString(), listener.Endpoint.Port, "/").Uri;
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (stopping.IsCancellationRequested)
-            return;
-        await stopping.CancelAsync();
-        listener?.Stop();
-        await acceptLoop;
-        foreach (var connection in connections.Keys)
-            connection.Dispose();
-        await Task.WhenAll(connections.Values);
-        stopping.Dispose();
+        if (listener is not null)
+            await listener.DisposeAsync();
     }
 }

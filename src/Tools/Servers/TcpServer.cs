@@ -7,7 +7,8 @@ namespace GameShell.Tools.Servers;
 
 /// <summary>
 /// A listener that serves each peer on its own task. A peer that breaks the protocol, stalls or fails ends
-/// its own connection only; the count of open connections says whether any were left behind.
+/// its own connection only; the count of open connections says whether any were left behind. When full, a peer
+/// that waits on its client (see <see cref="Idle"/>) makes room for a new one; otherwise the new one is closed.
 /// </summary>
 public abstract class TcpServer : IDevServer
 {
@@ -15,8 +16,9 @@ public abstract class TcpServer : IDevServer
 
     private readonly Socket listener;
     private readonly CancellationTokenSource stopping = new();
-    private readonly ConcurrentDictionary<Task, byte> peers = new();
+    private readonly ConcurrentDictionary<Socket, Task> peers = new();
     private int open;
+    private int disposed;
     private Task accepting = Task.CompletedTask;
 
     protected TcpServer(string name, IPEndPoint endpoint, ServerLimits limits)
@@ -39,7 +41,10 @@ public abstract class TcpServer : IDevServer
 
     protected ServerLimits Limits { get; }
 
-    /// <summary>The word its address line starts with: "login" or "game".</summary>
+    /// <summary>Peers waiting on their client; the longest-waiting one is shed when the server is full.</summary>
+    protected IdlePeers Idle { get; } = new();
+
+    /// <summary>The word its address line starts with: "login", "game" or "content".</summary>
     public string Name { get; }
 
     /// <summary>Where the server listens; the real port when it was asked for port 0.</summary>
@@ -58,6 +63,9 @@ public abstract class TcpServer : IDevServer
     /// <summary>Serves one peer; returning or throwing closes its connection.</summary>
     protected abstract Task ServeAsync(Socket peer, CancellationToken stopping);
 
+    /// <summary>Takes the next peer off the listener; a seam where accepting can be made to fail.</summary>
+    protected virtual ValueTask<Socket> AcceptAsync(Socket listener, CancellationToken token) => listener.AcceptAsync(token);
+
     /// <summary>A token cancelled after <paramref name="after"/> or when the server stops.</summary>
     protected CancellationTokenSource Deadline(TimeSpan after, CancellationToken token)
     {
@@ -68,53 +76,90 @@ public abstract class TcpServer : IDevServer
 
     public async ValueTask DisposeAsync()
     {
-        stopping.Cancel();
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+            return;
+        await stopping.CancelAsync().ConfigureAwait(false);
         listener.Dispose();
         await accepting.ConfigureAwait(false);
-        await Task.WhenAll(peers.Keys).ConfigureAwait(false);
+        await Task.WhenAll(peers.Values).ConfigureAwait(false);
         stopping.Dispose();
         GC.SuppressFinalize(this);
     }
 
     private async Task AcceptLoop()
     {
+        var failing = false;
+        var full = false;
         while (!stopping.IsCancellationRequested)
         {
             Socket peer;
             try
             {
-                peer = await listener.AcceptAsync(stopping.Token).ConfigureAwait(false);
+                peer = await AcceptAsync(listener, stopping.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
             {
                 return;
             }
-            catch (SocketException e)
+            catch (Exception e)
             {
-                // Out of descriptors or a peer that reset before it was accepted: keep listening, after a
-                // pause, so that running out of descriptors does not turn into a busy loop.
-                Log.Warning($"{Name} server: accept failed: {e.Message}");
+                // Out of descriptors, or a peer that reset before it was accepted: keep listening, after a pause,
+                // so that running out of descriptors does not turn into a busy loop. One line per run of failures.
+                if (!failing)
+                    Warn($"accepting failed, retrying every {AcceptRetryDelay.TotalMilliseconds:0} ms: {e.Message}");
+                failing = true;
                 await Task.Delay(AcceptRetryDelay, stopping.Token).ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
                 continue;
             }
-            if (Interlocked.Increment(ref open) > Limits.MaxConnections)
+            failing = false;
+            bool room;
+            try
             {
-                Interlocked.Decrement(ref open);
-                peer.Dispose();
-                continue;
+                room = await MakeRoomAsync().ConfigureAwait(false);
             }
-            peer.NoDelay = true;
-            var serving = Task.Run(() => Serve(peer));
-            peers.TryAdd(serving, 0);
-            _ = serving.ContinueWith(done => peers.TryRemove(done, out _), TaskScheduler.Default);
+            catch (OperationCanceledException)
+            {
+                peer.Dispose();
+                return;
+            }
+            if (!room && !full)
+                Warn($"{Limits.MaxConnections} connections open and none idle; closing new ones until some end");
+            full = !room;
+            if (room)
+                Admit(peer);
+            else
+                peer.Dispose();
         }
+    }
+
+    /// <summary>Whether a new peer fits, after ending the longest-idle one if the server is full.</summary>
+    private async Task<bool> MakeRoomAsync()
+    {
+        // Only this loop adds connections, so the count can only fall between this check and the admission.
+        if (Volatile.Read(ref open) < Limits.MaxConnections)
+            return true;
+        if (Idle.ShedLongestIdle() is not { } shed)
+            return false;
+        if (peers.TryGetValue(shed, out var ending))
+            await ending.WaitAsync(stopping.Token).ConfigureAwait(false);
+        return Volatile.Read(ref open) < Limits.MaxConnections;
+    }
+
+    private void Admit(Socket peer)
+    {
+        Interlocked.Increment(ref open);
+        var serving = Task.Run(() => Serve(peer));
+        peers[peer] = serving;
+        _ = serving.ContinueWith(_ => peers.TryRemove(peer, out var _), TaskScheduler.Default);
     }
 
     private async Task Serve(Socket peer)
     {
-        var remote = peer.RemoteEndPoint?.ToString() ?? "?";
+        var remote = "?";
         try
         {
+            remote = peer.RemoteEndPoint?.ToString() ?? remote;
+            peer.NoDelay = true;
             await ServeAsync(peer, stopping.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (!stopping.IsCancellationRequested)
@@ -129,6 +174,18 @@ public abstract class TcpServer : IDevServer
         {
             peer.Dispose();
             Interlocked.Decrement(ref open);
+        }
+    }
+
+    private void Warn(string message)
+    {
+        try
+        {
+            Log.Warning($"{Name} server: {message}");
+        }
+        catch (Exception e) when (e is IOException)
+        {
+            // Out of descriptors even the log may fail to load what it writes with; serving goes on regardless.
         }
     }
 

@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Net;
 
 namespace GameShell.Tools.Servers;
 
 /// <summary>
 /// Voice recordings posted to "/voice/": a bounded body with a declared length, stored in the content folder's own
 /// "voice" folder under a name the server makes up, then served like any other file. The answer names its path.
+/// The folder's total is capped: past it uploads are refused (507), never older recordings dropped, because a
+/// recording's path may still sit in a chat message; and each client address has a rate (429 past it).
 /// </summary>
-internal static class VoiceUploads
+internal sealed class VoiceUploads
 {
     public const string Target = "/voice/";
     public const string Folder = "voice";
@@ -14,17 +17,62 @@ internal static class VoiceUploads
 
     private static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(30);
 
+    private readonly string folder;
+    private readonly long maxStored;
+    private readonly ClientRate rate;
+    private long stored;
+
+    /// <summary>Counts what the folder holds already, so that the cap covers recordings kept from earlier runs.</summary>
+    public VoiceUploads(string root, ContentLimits limits)
+    {
+        folder = Path.Combine(root, Folder);
+        maxStored = limits.MaxVoiceStorage;
+        rate = new ClientRate(limits.VoiceUploadsPerWindow, limits.VoiceUploadWindow);
+        stored = Directory.Exists(folder) ? new DirectoryInfo(folder).EnumerateFiles().Sum(file => file.Length) : 0;
+    }
+
     public static bool Accepts(HttpRequestHead request) => request.Method == "POST" && request.Target == Target;
 
     /// <summary>Reads the body (what came with the head first) and stores it; the status, reason and body to answer.</summary>
-    public static async Task<(int Status, string Reason, string Body)> ReceiveAsync(HttpRequestHead request,
-        ReadOnlyMemory<byte> received, Stream stream, string root, CancellationToken stop)
+    public async Task<(int Status, string Reason, string Body)> ReceiveAsync(HttpRequestHead request, IPAddress client,
+        ReadOnlyMemory<byte> received, Stream stream, CancellationToken stop)
     {
         if (request["Transfer-Encoding"] is not null
             || !long.TryParse(request["Content-Length"], NumberStyles.None, CultureInfo.InvariantCulture, out var length))
             return (411, "Length Required", "Length Required");
         if (length > MaxBytes)
             return (413, "Content Too Large", "a recording holds at most " + MaxBytes + " bytes");
+        if (!rate.TryTake(client))
+            return (429, "Too Many Requests", "too many recordings from " + client + "; try again later");
+        if (!TryReserve(length))
+            return (507, "Insufficient Storage", "the server holds as many recordings as it may");
+        try
+        {
+            return (201, "Created", await StoreAsync(length, received, stream, stop));
+        }
+        catch
+        {
+            Interlocked.Add(ref stored, -length);
+            throw;
+        }
+    }
+
+    // Reserved before the body is read, so that uploads running at once cannot pass the cap together.
+    private bool TryReserve(long length)
+    {
+        var before = Volatile.Read(ref stored);
+        while (before + length <= maxStored)
+        {
+            var seen = Interlocked.CompareExchange(ref stored, before + length, before);
+            if (seen == before)
+                return true;
+            before = seen;
+        }
+        return false;
+    }
+
+    private async Task<string> StoreAsync(long length, ReadOnlyMemory<byte> received, Stream stream, CancellationToken stop)
+    {
         var body = new byte[length];
         var have = Math.Min(received.Length, body.Length);
         received[..have].CopyTo(body);
@@ -33,12 +81,11 @@ internal static class VoiceUploads
             timeout.CancelAfter(BodyTimeout);
             await stream.ReadExactlyAsync(body.AsMemory(have), timeout.Token);
         }
-        var folder = Path.Combine(root, Folder);
         Directory.CreateDirectory(folder);
         var name = Guid.NewGuid().ToString("N") + ".amr";
         var partial = Path.Combine(folder, name + ".part");
         await File.WriteAllBytesAsync(partial, body, stop);
         File.Move(partial, Path.Combine(folder, name));
-        return (201, "Created", Folder + "/" + name);
+        return Folder + "/" + name;
     }
 }

@@ -16,6 +16,13 @@ public sealed class ContentServerTests : IAsyncLifetime
         temp.Write("root/sub/b.txt", "nested");
         File.WriteAllBytes(temp["root/empty.bin"], []);
         temp.Write("outside.txt", "secret");
+        temp.Write("elsewhere/inner.txt", "secret too");
+        File.CreateSymbolicLink(temp["root/out.txt"], temp["outside.txt"]);
+        File.CreateSymbolicLink(temp["root/climb.txt"], "../outside.txt");
+        Directory.CreateSymbolicLink(temp["root/outdir"], temp["elsewhere"]);
+        File.CreateSymbolicLink(temp["root/sub/via-outdir.txt"], "../outdir/inner.txt");
+        File.CreateSymbolicLink(temp["root/alias.txt"], "sub/b.txt");
+        Directory.CreateSymbolicLink(temp["root/subalias"], "sub");
         server = new ContentServer(temp["root"], IPAddress.Loopback, 0);
         address = server.Start();
         return Task.CompletedTask;
@@ -49,6 +56,8 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("/a.txt", "Range: bytes=5-2\r\n", 200, "hello world", null)]
     [InlineData("/a.txt", "Range: bytes=0-1,4-5\r\n", 200, "hello world", null)]
     [InlineData("/a.txt", "Range: bytes=0-4\r\nIf-Range: \"stale\"\r\n", 200, "hello world", null)]
+    [InlineData("/alias.txt", "", 200, "nested", null)]
+    [InlineData("/subalias/b.txt", "", 200, "nested", null)]
     public async Task Serves_files_whole_or_by_range_with_their_length(string target, string headers, int status, string body, string? contentRange)
     {
         var response = await RawHttp.GetAsync(address, target, headers);
@@ -73,6 +82,10 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("/%2fetc%2fpasswd")]
     [InlineData("/C:/outside.txt")]
     [InlineData("/a.txt%00.png")]
+    [InlineData("/out.txt")]
+    [InlineData("/climb.txt")]
+    [InlineData("/outdir/inner.txt")]
+    [InlineData("/sub/via-outdir.txt")]
     public async Task Anything_but_a_file_inside_the_folder_is_a_plain_404(string target)
     {
         var response = await RawHttp.GetAsync(address, target);
@@ -80,6 +93,67 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal(404, response.Status);
         Assert.Equal("Not Found\n", response.Text);
         Assert.Equal(response.Body.Length.ToString(), response.Headers["Content-Length"]);
+    }
+
+    [Fact]
+    public async Task A_served_file_is_closed_when_its_answer_ends_or_its_client_leaves_mid_body()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        const int length = 1024 * 1024;
+        var big = temp["root/big.bin"];
+        File.WriteAllBytes(big, new byte[length]);
+        // Bodies are read into one small buffer: little garbage, so no collection closes a forgotten handle for us.
+        var sink = new byte[64 * 1024];
+
+        // Thirty whole answers on one connection, then clients that leave in the middle of a whole answer and of a range.
+        foreach (var (requests, range, leaveAfter) in new[] { (30, "", 30L * length), (1, "", sink.Length), (1, "Range: bytes=1-\r\n", sink.Length) })
+        {
+            using var client = new TcpClient();
+            await client.ConnectAsync(address.Host, address.Port);
+            var stream = client.GetStream();
+            var request = "GET /big.bin HTTP/1.1\r\nHost: x\r\n" + range + "\r\n";
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat(request, requests))));
+            var received = 0L;
+            while (received < leaveAfter && await stream.ReadAsync(sink) is var read and > 0)
+                received += read;
+        }
+
+        // Once the server has closed every connection, no handle may be left for a collection to find.
+        Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == 0, TimeSpan.FromSeconds(5)), "connections left open");
+        Assert.Equal(0, OpenHandles(big));
+    }
+
+    [Fact]
+    public async Task A_client_that_stops_reading_is_dropped_after_the_idle_time_and_its_file_closed()
+    {
+        var big = temp["root/big.bin"];
+        // More than loopback's socket buffers take, so the answer waits on the client.
+        File.WriteAllBytes(big, new byte[64 * 1024 * 1024]);
+        await using var impatient = new ContentServer(temp["root"], IPAddress.Loopback, 0, new ContentLimits { IdleTimeout = TimeSpan.FromMilliseconds(300) });
+        var impatientAddress = impatient.Start();
+        using var client = new TcpClient();
+        await client.ConnectAsync(impatientAddress.Host, impatientAddress.Port);
+        await client.GetStream().WriteAsync("GET /big.bin HTTP/1.1\r\nHost: x\r\n\r\n"u8.ToArray());
+        await client.GetStream().ReadExactlyAsync(new byte[1024]);
+
+        Assert.True(SpinWait.SpinUntil(() => impatient.OpenConnections == 0, TimeSpan.FromSeconds(5)), "a stalled answer kept its connection");
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(0, OpenHandles(big));
+    }
+
+    private static int OpenHandles(string file) => new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
+        .Count(link => { try { return link.LinkTarget == file; } catch (IOException) { return false; } });
+
+    [Fact]
+    public async Task A_folder_named_through_a_link_serves_its_files()
+    {
+        Directory.CreateSymbolicLink(temp["linked-root"], temp["root"]);
+        await using var linked = new ContentServer(temp["linked-root"], IPAddress.Loopback, 0);
+
+        var response = await RawHttp.GetAsync(linked.Start(), "/sub/b.txt");
+
+        Assert.Equal((200, "nested"), (response.Status, response.Text));
     }
 
     [Fact]

@@ -56,4 +56,31 @@ public sealed class VoiceUploadTests : IAsyncLifetime
         Assert.False(Directory.Exists(temp["root/voice"]));
         Assert.Equal("hello", File.ReadAllText(temp["root/a.txt"]));
     }
+
+    public static TheoryData<string, ContentLimits, int, int[]> StorageBounds() => new()
+    {
+        { "the stored total would pass its cap", new ContentLimits { MaxVoiceStorage = 25 }, 0, [201, 201, 507] },
+        { "recordings stored before the start count", new ContentLimits { MaxVoiceStorage = 25 }, 20, [507] },
+        { "one client posts faster than its rate", new ContentLimits { VoiceUploadsPerWindow = 2 }, 0, [201, 201, 429, 429] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StorageBounds))]
+    public async Task Uploads_past_the_storage_cap_or_the_clients_rate_are_refused_and_stored_nowhere(
+        string bound, ContentLimits limits, int storedBefore, int[] statuses)
+    {
+        if (storedBefore > 0)
+            File.WriteAllBytes(temp.Write("bounded/voice/old.amr", ""), new byte[storedBefore]);
+        temp.Write("bounded/a.txt", "hello");
+        await using var bounded = new ContentServer(temp["bounded"], IPAddress.Loopback, 0, limits);
+        var boundedAddress = bounded.Start();
+
+        var answers = new List<int>();
+        foreach (var _ in statuses)
+            answers.Add((await RawHttp.SendAsync(boundedAddress, Post("/voice/", "Content-Length: 10\r\n", "0123456789"), 1))[0].Status);
+
+        Assert.True(statuses.SequenceEqual(answers), $"{bound}: {string.Join(", ", answers)}");
+        var stored = Directory.GetFiles(temp["bounded/voice"]).Sum(file => new FileInfo(file).Length);
+        Assert.Equal(storedBefore + 10 * statuses.Count(status => status == 201), stored);
+    }
 }
