@@ -13,6 +13,10 @@ public static class Ziper
     private const int CompressionLevel = 6;
     private const int CopyChunk = 2048;
 
+    // Deflate cannot unpack more than about 1032 bytes from one; an entry that says nothing of its sizes gets 1 GiB.
+    private const long MaxInflation = 1032;
+    private const long UnsizedEntryLimit = 1L << 30;
+
     /// <summary>Packs <paramref name="folderToZip"/> (entries named after its own folder name), stamping entries with the current time.</summary>
     public static bool ZipAll(string folderToZip, string zipedFile) => ZipAll(folderToZip, zipedFile, DateTime.Now);
 
@@ -64,9 +68,17 @@ public static class Ziper
                     continue;
                 }
                 using var output = File.Create(target);
+                var limit = EntryLimit(entry);
+                long written = 0;
                 int read;
                 while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    written += read;
+                    // Damaged data can inflate without end; more than the entry says it holds is damage.
+                    if (written > limit)
+                        throw new InvalidDataException($"the entry unpacks to more than the {limit} bytes it can hold");
                     output.Write(buffer, 0, read);
+                }
             }
             return true;
         }
@@ -80,6 +92,11 @@ public static class Ziper
             CollectGarbage();
         }
     }
+
+    private static long EntryLimit(ZipEntry entry) =>
+        entry.Size >= 0 ? entry.Size
+        : entry.CompressedSize >= 0 ? entry.CompressedSize * MaxInflation + CopyChunk
+        : UnsizedEntryLimit;
 
     // Archives are handled as whole files in memory; on phones that memory is given back at once.
     private static void CollectGarbage()

@@ -126,6 +126,20 @@ public sealed class ZiperTests : IDisposable
     }
 
     [Fact]
+    public async Task An_entry_whose_data_inflates_past_its_size_fails_instead_of_filling_the_disk()
+    {
+        // From the fuzzer: a damaged deflate stream that never ends, under a header that says 17 bytes.
+        var archive = temp["endless.zip"];
+        File.WriteAllBytes(archive, Convert.FromHexString(
+            "504B030414000008000000002128000000000000000000000000050000007061636B2F504B030414000008080000002128E2F9C04409000000110000000A0000007061636B2F612E7478E0744BCC29C84854402201506B030414000008000000002128"));
+
+        var unpacked = await Task.Run(() => Ziper.UnZip(archive, temp["data"])).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.False(unpacked);
+        Assert.All(Directory.GetFiles(temp["data"], "*", SearchOption.AllDirectories), f => Assert.True(new FileInfo(f).Length <= 17));
+    }
+
+    [Fact]
     public void A_password_protected_archive_unpacks_only_with_its_password()
     {
         var archive = WriteArchive("locked.zip", "s3cret", "lua/", "lua/a.lua");
