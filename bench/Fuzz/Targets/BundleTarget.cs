@@ -56,25 +56,5 @@ internal sealed class BundleTarget : IFuzzTarget
         return texture.EncodeToPNG();
     }
 
-    private static byte[] Wav(int frames)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new BinaryWriter(buffer, Encoding.ASCII, leaveOpen: true))
-        {
-            writer.Write("RIFF"u8);
-            writer.Write(36 + frames * 2);
-            writer.Write("WAVEfmt "u8);
-            writer.Write(16);
-            writer.Write((short)1);
-            writer.Write((short)1);
-            writer.Write(8000);
-            writer.Write(16000);
-            writer.Write((short)2);
-            writer.Write((short)16);
-            writer.Write("data"u8);
-            writer.Write(frames * 2);
-            writer.Write(new byte[frames * 2]);
-        }
-        return buffer.ToArray();
-    }
+    private static byte[] Wav(int frames) => TestSupport.SilentWav.Of(frames);
 }
