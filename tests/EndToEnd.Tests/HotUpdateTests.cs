@@ -91,6 +91,29 @@ public sealed class HotUpdateTests
     }
 
     [Fact]
+    public async Task A_headless_run_that_presses_the_consent_button_installs_files_whose_names_a_url_must_escape()
+    {
+        const string oddName = "100% #1?/a b 文件.txt";
+        await using var demo = await ServedDemo.StartAsync();
+        await demo.BuildAsync(Profile);
+        await demo.PublishAsync(Profile, source =>
+        {
+            ChangeGreeting(source);
+            var odd = Path.Combine(source, "files", oddName);
+            Directory.CreateDirectory(Path.GetDirectoryName(odd)!);
+            File.WriteAllText(odd, "published under a name with %, #, ?, a space and CJK");
+        });
+
+        var (code, output, errors) = await Gameshell.RunAsync("run", "--headless", "--frames", "4000", "--package", demo.Package, "--profile", Profile, "--press", "确定");
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("pressed \"确定\"", output);
+        Assert.Contains("[lua] Game.OnInitOK updated demo", output);
+        var installed = Assert.Single(Directory.EnumerateFiles(demo.Package, "a b 文件.txt", SearchOption.AllDirectories));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(demo.ServerFolder, oddName)), File.ReadAllBytes(installed));
+    }
+
+    [Fact]
     public async Task A_newer_application_on_the_server_stops_start_up_on_its_tip()
     {
         await using var demo = await ServedDemo.StartAsync();

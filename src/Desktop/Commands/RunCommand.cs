@@ -24,10 +24,21 @@ internal static class RunCommand
         };
         profile.AcceptOnlyFromAmong([.. PlatformProfile.Names]);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last of --frames N frames to this PNG file (works without a display under SDL_VIDEO_DRIVER=offscreen)." };
-        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot };
-        command.SetAction(parse => parse.GetValue(package) is { } packageDir
-            ? RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot))
-            : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot)));
+        var press = new Option<string[]>("--press")
+        {
+            Description = "With --package --headless: press the first active button labelled LABEL as soon as one is shown (repeatable; pressed in the order given).",
+            DefaultValueFactory = _ => [],
+        };
+        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot, press };
+        command.SetAction(parse =>
+        {
+            var labels = parse.GetValue(press)!;
+            if (parse.GetValue(package) is { } packageDir)
+                return RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot), labels);
+            return labels.Length > 0
+                ? Fail("--press works with --package --headless")
+                : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot));
+        });
         return command;
     }
 
@@ -69,8 +80,10 @@ internal static class RunCommand
     /// Boots a package's first scene for the given frames (in the window unless headless); a start-up that has
     /// not handed over to the scripts by then fails with its reason.
     /// </summary>
-    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath)
+    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath, string[] press)
     {
+        if (press.Length > 0 && !headless)
+            return Fail("--press works with --package --headless");
         if (headless && frames is not { } || frames is < 0)
             return Fail("--frames N is required with --package --headless, and must not be negative");
         if (screenshotPath is not null && (headless || frames is not > 0))
@@ -88,7 +101,10 @@ internal static class RunCommand
         var player = new Player(new ManualClock(), HeadlessRenderer());
         if (!PackageRun.Load(packageDir, profileName, out var loadError))
             return Fail(loadError!);
-        PackageRun.RunFrames(player, frames!.Value);
+        var presser = new ButtonPresser(press);
+        PackageRun.RunFrames(player, frames!.Value, presser);
+        if (presser.Pending.Count > 0)
+            Console.Error.WriteLine("gameshell run: no button was shown for --press " + string.Join(", ", presser.Pending));
         var reason = PackageRun.FailureReason();
         player.Quit();
         return reason is null ? 0 : Fail(reason);

@@ -33,14 +33,15 @@ public static class PackageRun
     }
 
     /// <summary>
-    /// Runs frames on the manual clock. Package reads and fetches complete on worker threads in real time,
-    /// so while start-up is still on its way each frame also gives them a millisecond.
+    /// Runs frames on the manual clock, pressing the presser's buttons as they are shown. Package reads and fetches
+    /// complete on worker threads in real time, so while start-up is still on its way each frame also gives them a millisecond.
     /// </summary>
-    public static void RunFrames(Player player, int count)
+    public static void RunFrames(Player player, int count, ButtonPresser? presser = null)
     {
         for (var i = 0; i < count && !player.HasQuit; i++)
         {
             player.RunFrames(1);
+            presser?.Step();
             if (IsStartingUp())
                 Thread.Sleep(1);
         }

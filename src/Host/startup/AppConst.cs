@@ -89,6 +89,9 @@ public static class AppConst
     [ScriptVisible]
     public static string SocketAddress = string.Empty;
 
+    /// <summary>How long a download may go without a byte before it counts as failed.</summary>
+    public static TimeSpan DownloadStallTimeout = TimeSpan.FromSeconds(15);
+
     /// <summary>"android", "ios", or the running platform's name in lower case.</summary>
     [ScriptVisible]
     public static string Platform =>

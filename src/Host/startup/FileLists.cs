@@ -81,10 +81,14 @@ public static class FileLists
         if (lines.Count == 1 && lines[0].Length == 0)
             return downloads;
         var byName = local.GetAlternateLookup<ReadOnlySpan<char>>();
+        // A name listed twice would be downloaded twice into one file, the second time over the first.
+        var seen = new Dictionary<string, int>(lines.Count, EntryNameComparer.Instance);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var what = ParseServerLine(line, out var first, out var second, out var size);
+            if (what is null && !seen.TryAdd(line, i))
+                what = $"\"{line[..first]}\" is listed again (first on line {seen[line] + 1})";
             if (what is not null)
             {
                 problem = Report(config.url, config, i, what);

@@ -1,6 +1,8 @@
 using System.Collections;
+using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
 using GameShell.platform;
 
 namespace GameShell.startup;
@@ -8,12 +10,15 @@ namespace GameShell.startup;
 /// <summary>
 /// First-run extraction: when the data root has no version file, or the package carries newer content,
 /// the lists, the script archive and the version file move from the package into the data root.
-/// The version file goes last, so an interrupted extraction runs again on the next start.
+/// The version file goes last, so an interrupted extraction runs again on the next start; it is never written
+/// while a script the list names is missing from the data root.
 /// </summary>
 public partial class GameManager
 {
     private const string ScriptArchive = "lua.zip";
     private const string ExtractingTip = "游戏初始化中...";
+    private const string ExtractFailedTip = "解包失败!>";
+    private const string ScriptFolder = "lua/";
 
     private IEnumerator CheckExtractResource()
     {
@@ -99,8 +104,34 @@ public partial class GameManager
 
         var archive = Util.DataPath + ScriptArchive;
         yield return CopyFromPackage(Util.AppContentPath() + ScriptArchive, archive);
-        Ziper.UnZip(archive, Util.DataPath);
+        var failure = Ziper.UnZip(archive, Util.DataPath) ? MissingScript(destination) : "it does not unpack";
+        if (failure is not null)
+        {
+            StopOn(ExtractFailedTip + ScriptArchive, archive + ": " + failure, RetryExtractDelegate);
+            yield break;
+        }
         yield return null;
+        NextExtractResource();
+    }
+
+    /// <summary>The first script the extracted list names that the archive did not leave in the data root, or null.</summary>
+    private static string? MissingScript(string list)
+    {
+        foreach (var line in FileLists.ReadLocalList(list))
+        {
+            var bar = line.IndexOf('|');
+            var name = bar < 0 ? line : line[..bar];
+            if (name.StartsWith(ScriptFolder, StringComparison.Ordinal) && !File.Exists(Util.DataPath + name))
+                return "it holds no " + name + ", which " + list + " lists";
+        }
+        return null;
+    }
+
+    /// <summary>Extracts again from the start: the data root is emptied first, so nothing of the failed attempt stays.</summary>
+    public void RetryExtractDelegate(GameObject? go, PointerEventData? data)
+    {
+        extractResourceIndex = -1;
+        FailureReason = null;
         NextExtractResource();
     }
 

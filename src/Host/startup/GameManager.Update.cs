@@ -4,14 +4,16 @@ using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
+using GameShell.ui;
 
 namespace GameShell.startup;
 
 /// <summary>
 /// The update check: the content server's version file decides whether the application is too old, the resources
 /// are current, or the differing files are downloaded, with the player's consent, one after another through the
-/// download thread. Each file must match its list's MD5 before the next one is asked for; the new lists and version
-/// file are written only once every file has arrived.
+/// download thread. Each file must match its list's size and MD5 before the next one is asked for; the new lists and
+/// version file are written only once every file has arrived. Every failure stops on a tip naming what failed and asks
+/// whether to check again or quit.
 /// </summary>
 public partial class GameManager
 {
@@ -21,12 +23,19 @@ public partial class GameManager
     private const string UpdatingTip = "游戏更新中...版本号:";
     private const string UpdatedTip = "游戏更新完成...";
     private const string UpdatedMessage = "更新完成!!";
+    private const string UpdateFailedTip = "更新失败!>";
+    private const string RetryQuestion = "，是否重试？";
 
     private readonly object downloadFilesLock = new();
+
+    // Guarded by downloadFilesLock: what each download in flight must be, and why a download failed.
+    private readonly Dictionary<string, FileData> awaitedDownloads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> failedDownloads = new(StringComparer.Ordinal);
 
     private IEnumerator CheckUpdateResource()
     {
         State = StartupState.CheckingUpdate;
+        FailureReason = null;
         Loading.instance.SetTip(CheckingTip);
         var url = AppConst.WebUrl + AppConst.VersionFileName;
         using var request = UrlRequest.Get(url);
@@ -73,7 +82,7 @@ public partial class GameManager
             // Without the server's list there is nothing to compare; comparing an empty text would wipe nothing but prove nothing.
             if (!string.IsNullOrEmpty(request.error))
             {
-                StopChecking(request.error + ":" + url);
+                OnUpdateFailed(config.configName, request.error + ":" + url);
                 yield break;
             }
             if (i == 0)
@@ -86,7 +95,7 @@ public partial class GameManager
             var differing = FileLists.GetUpdateFilesList(config, FileLists.SplitServerList(request.text), local, out var problem);
             if (differing is null)
             {
-                StopChecking(problem!);
+                OnUpdateFailed(config.configName, problem!);
                 yield break;
             }
             downloads.AddRange(differing);
@@ -135,17 +144,21 @@ public partial class GameManager
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             if (File.Exists(file))
                 File.Delete(file);
-            var url = entry.downloadUrl + entry.filename;
+            var url = entry.downloadUrl + UrlPath.Escape(entry.filename);
             facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, "downloading>>" + url);
-            BeginDownload(url, file);
-            while (!IsDownOK(file))
-                yield return new WaitForEndOfFrame();
-
-            // A file that is not what the list names is never installed: a damaged or altered download would run as game code.
-            if (!string.Equals(Util.FileMd5(file), entry.md5, StringComparison.OrdinalIgnoreCase))
+            lock (downloadFilesLock)
             {
-                File.Delete(file);
-                OnUpdateFailed(entry.filename);
+                // A retry downloads the file again: what an earlier attempt reported no longer counts.
+                downloadFiles.Remove(file);
+                failedDownloads.Remove(file);
+                awaitedDownloads[file] = entry;
+            }
+            BeginDownload(url, file);
+            while (!IsDownOK(file) && FailureOf(file) is null)
+                yield return new WaitForEndOfFrame();
+            if (FailureOf(file) is { } reason)
+            {
+                OnUpdateFailed(entry.filename, reason);
                 yield break;
             }
             loading.SetProgress((int)((i + 1) / (float)downloads.Count * 100));
@@ -164,22 +177,76 @@ public partial class GameManager
             return downloadFiles.Contains(file);
     }
 
-    /// <summary>Runs on the thread that reports the notice.</summary>
-    public void OnThreadCompleted(NotiData data)
+    private string? FailureOf(string file)
     {
-        if (data.evName != NotiConst.UPDATE_DOWNLOAD || data.evParam?.ToString() is not { } file)
-            return;
         lock (downloadFilesLock)
-            downloadFiles.Add(file);
+            return failedDownloads.GetValueOrDefault(file);
     }
 
-    /// <summary>Stops the update at <paramref name="file"/>: the old lists stay, so the next start asks for it again.</summary>
-    public void OnUpdateFailed(string file)
+    /// <summary>
+    /// Runs on the thread that reports the notice, so that checking a finished file keeps its reading and hashing off
+    /// the main thread. A file that is not what the list names is never installed: it would run as game code.
+    /// </summary>
+    public void OnThreadCompleted(NotiData data)
     {
-        var message = "更新失败!>" + file;
-        Loading.instance.SetTip(message);
+        if (data is { evName: NotiConst.UPDATE_FAILED, evParam: DownloadFailure failed })
+        {
+            Finish(failed.file, failed.reason);
+            return;
+        }
+        if (data.evName != NotiConst.UPDATE_DOWNLOAD || data.evParam?.ToString() is not { } file)
+            return;
+        FileData? entry;
+        lock (downloadFilesLock)
+            awaitedDownloads.TryGetValue(file, out entry);
+        Finish(file, entry is null ? null : Mismatch(file, entry));
+    }
+
+    private static string? Mismatch(string file, FileData entry)
+    {
+        try
+        {
+            var size = new FileInfo(file).Length;
+            if (size != entry.length)
+                return $"{size} bytes arrived where the list names {entry.length}";
+            var md5 = Util.FileMd5(file);
+            return string.Equals(md5, entry.md5, StringComparison.OrdinalIgnoreCase) ? null : $"its MD5 is {md5} where the list names {entry.md5}";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private void Finish(string file, string? failure)
+    {
+        if (failure is not null && File.Exists(file))
+            File.Delete(file);
+        lock (downloadFilesLock)
+        {
+            awaitedDownloads.Remove(file);
+            if (failure is null)
+                downloadFiles.Add(file);
+            else
+                failedDownloads[file] = failure;
+        }
+    }
+
+    /// <summary>Stops the update at <paramref name="file"/>: the old lists stay, so checking again asks for it again.</summary>
+    public void OnUpdateFailed(string file, string reason)
+    {
+        var message = UpdateFailedTip + file;
         facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, message);
-        Fail("the downloaded " + file + " does not match its list's MD5");
+        StopOn(message, file + ": " + reason, RetryUpdateDelegate);
+    }
+
+    /// <summary>Checks for the update again, from the server's version file on.</summary>
+    public void RetryUpdateDelegate(GameObject? go, PointerEventData? data) => StartCoroutine(CheckUpdateResource());
+
+    public void QuitAfterFailureDelegate(GameObject? go, PointerEventData? data)
+    {
+        Log.Info("GameManager: the player chose to quit after: " + FailureReason);
+        Application.Quit();
     }
 
     public void SaveVersion()
@@ -202,10 +269,14 @@ public partial class GameManager
         OnResourceInited();
     }
 
-    private void StopChecking(string reason)
+    private void StopChecking(string reason) => StopOn(CheckFailedTip, reason, RetryUpdateDelegate);
+
+    /// <summary>Start-up stops on <paramref name="tip"/>; the dialog offers <paramref name="retry"/> or quitting.</summary>
+    private void StopOn(string tip, string reason, EventTriggerListener.VoidDelegate retry)
     {
-        Loading.instance.SetTip(CheckFailedTip);
+        Loading.instance.SetTip(tip);
         FailureReason ??= reason;
         Log.Error(reason);
+        PreloadConfirm.instance.ShowConfirm(tip + RetryQuestion, retry, QuitAfterFailureDelegate);
     }
 }

@@ -113,7 +113,8 @@ public class Loading
             return;
         }
         var target = percent / 100f;
-        if (target < bar.fillAmount)
+        // A running animation has not reached its end yet: that end, not the fill, is where the bar stands.
+        if (target < bar.fillAmount || percent < Progress)
             return;
         Progress = percent;
         tween?.Complete();

@@ -9,4 +9,5 @@ public static class NotiConst
     public const string UPDATE_EXTRACT = "UpdateExtract";
     public const string UPDATE_DOWNLOAD = "UpdateDownload";
     public const string UPDATE_PROGRESS = "UpdateProgress";
+    public const string UPDATE_FAILED = "UpdateFailed";
 }

@@ -14,7 +14,11 @@ public sealed class BootFixture : IDisposable
 {
     public const double FrameTime = 1.0 / 30;
 
+    /// <summary>How long a download may stall in tests: long enough for loopback, short enough to wait for.</summary>
+    public static readonly TimeSpan StallTimeout = TimeSpan.FromMilliseconds(300);
+
     private readonly string root;
+    private readonly TimeSpan stallTimeout = AppConst.DownloadStallTimeout;
 
     public BootFixture(string profile)
     {
@@ -22,6 +26,7 @@ public sealed class BootFixture : IDisposable
         Player = new Player(new ManualClock());
         Application.UseProfile(PlatformProfile.ForDesktop(profile, root + "/install", root + "/user"));
         ResetSettings();
+        AppConst.DownloadStallTimeout = StallTimeout;
         AppFacade.Reset();
         Log.Enabled = true;
 
@@ -145,6 +150,7 @@ public sealed class BootFixture : IDisposable
         Player.Quit();
         AppFacade.Reset();
         ResetSettings();
+        AppConst.DownloadStallTimeout = stallTimeout;
         Log.Enabled = true;
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);

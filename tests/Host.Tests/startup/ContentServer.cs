@@ -6,13 +6,17 @@ namespace Host.Tests.startup;
 
 /// <summary>
 /// A content server for start-up tests: answers GET requests on a loopback port of its own with the files of a
-/// folder, one request per connection. Requests are recorded so tests can tell what was fetched.
+/// folder, one request per connection. Requests are recorded so tests can tell what was fetched; a path can be
+/// given a fault to answer with instead, or held until a task ends.
 /// </summary>
 public sealed class ContentServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<string> requests = new();
+    private readonly Dictionary<string, ContentFault> faults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task> holds = new(StringComparer.Ordinal);
     private readonly Task accepting;
 
     public ContentServer()
@@ -49,9 +53,24 @@ public sealed class ContentServer : IDisposable
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>Answers <paramref name="path"/> with <paramref name="fault"/> from now on.</summary>
+    public void Inject(string path, ContentFault fault)
+    {
+        lock (requests)
+            faults[path] = fault;
+    }
+
+    /// <summary>Starts answering <paramref name="path"/> only once <paramref name="release"/> has ended.</summary>
+    public void Hold(string path, Task release)
+    {
+        lock (requests)
+            holds[path] = release;
+    }
+
     public void Dispose()
     {
         stopping.Cancel();
+        stopped.TrySetResult();
         listener.Stop();
         try
         {
@@ -91,14 +110,61 @@ public sealed class ContentServer : IDisposable
             {
             }
             var path = Uri.UnescapeDataString(requestLine.Split(' ') is [_, var target, ..] ? target.TrimStart('/') : string.Empty);
+            ContentFault fault;
+            Task? hold;
             lock (requests)
+            {
                 requests.Add(path);
+                fault = faults.GetValueOrDefault(path);
+                hold = holds.GetValueOrDefault(path);
+            }
+            if (hold is not null)
+                await Task.WhenAny(hold, stopped.Task);
+            if (fault == ContentFault.Refuse)
+            {
+                client.Client.LingerState = new LingerOption(true, 0);
+                return;
+            }
             var file = Path.GetFullPath(Path.Combine(Folder, path));
-            var found = file.StartsWith(Path.GetFullPath(Folder), StringComparison.Ordinal) && File.Exists(file);
+            var found = fault != ContentFault.NotFound && file.StartsWith(Path.GetFullPath(Folder), StringComparison.Ordinal) && File.Exists(file);
             var body = found ? await File.ReadAllBytesAsync(file) : Encoding.ASCII.GetBytes("not found");
-            var head = $"HTTP/1.1 {(found ? "200 OK" : "404 Not Found")}\r\nContent-Length: {body.Length}\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
+            var length = fault == ContentFault.NoLength ? string.Empty : $"Content-Length: {body.Length}\r\n";
+            var head = $"HTTP/1.1 {(found ? "200 OK" : "404 Not Found")}\r\n{length}Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-            await stream.WriteAsync(body);
+            switch (fault)
+            {
+                case ContentFault.Stall:
+                    await stopped.Task;
+                    break;
+                case ContentFault.Drop:
+                    await stream.WriteAsync(body.AsMemory(0, body.Length / 2));
+                    client.Client.LingerState = new LingerOption(true, 0);
+                    break;
+                default:
+                    await stream.WriteAsync(body);
+                    break;
+            }
         }
     }
+}
+
+/// <summary>How the content server answers a path instead of with its file.</summary>
+public enum ContentFault
+{
+    None,
+
+    /// <summary>404, whether or not the file is there.</summary>
+    NotFound,
+
+    /// <summary>The connection is reset before any answer.</summary>
+    Refuse,
+
+    /// <summary>The head promises the whole file; half of it comes, then the connection is reset.</summary>
+    Drop,
+
+    /// <summary>The head comes, then no byte until the server stops.</summary>
+    Stall,
+
+    /// <summary>The whole file, with no Content-Length: the body ends where the connection closes.</summary>
+    NoLength,
 }

@@ -89,6 +89,27 @@ public class ExtractionTests : IDisposable
         Assert.Contains("获取更新：" + cdn.Url + "version.txt", log.Lines);
     }
 
+    public static TheoryData<string> DamagedArchives => new() { "truncated", "empty" };
+
+    [Theory]
+    [MemberData(nameof(DamagedArchives))]
+    public void A_script_archive_that_does_not_unpack_every_listed_script_is_not_installed(string damage)
+    {
+        boot.AddUiRoot();
+        WritePackage(3);
+        var archive = boot.PackageContent + "/lua.zip";
+        var bytes = File.ReadAllBytes(archive);
+        File.WriteAllBytes(archive, damage == "empty" ? [] : bytes[..(bytes.Length / 2)]);
+
+        BootAndRun();
+
+        Assert.Equal("解包失败!>lua.zip", Loading.instance.Tip);
+        Assert.Equal("解包失败!>lua.zip，是否重试？", PreloadConfirm.instance.Text);
+        Assert.True(PreloadConfirm.instance.IsShown);
+        Assert.False(File.Exists(Util.DataPath + "version.txt"));
+        Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
+    }
+
     [Fact]
     public void A_package_without_a_version_file_shows_the_error_as_the_tip_and_stops()
     {

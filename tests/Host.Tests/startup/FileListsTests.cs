@@ -88,6 +88,8 @@ public sealed class FileListsTests : IDisposable
         { ["|m|4"], [], "http://cdn/files.txt line 1: the name is empty" },
         { ["ok|m|1", "../../outside.txt|m|4"], [], "http://cdn/files.txt line 2: the name \"../../outside.txt\" leaves" },
         { ["/etc/passwd|m|4"], [], "http://cdn/files.txt line 1: the name \"/etc/passwd\" leaves" },
+        { ["a|m|1", "b|m|2", "a|n|3"], [], "http://cdn/files.txt line 3: \"a\" is listed again (first on line 1)" },
+        { ["a|m|1", "a|m|1"], ["a|m|1"], "http://cdn/files.txt line 2: \"a\" is listed again (first on line 1)" },
     };
 
     [Theory]

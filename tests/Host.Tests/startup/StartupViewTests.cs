@@ -78,6 +78,17 @@ public class StartupViewTests : IDisposable
     }
 
     [Fact]
+    public void A_lower_percentage_in_the_same_frame_does_not_move_the_bar_back()
+    {
+        View.SetProgress(50);
+        View.SetProgress(30);
+        boot.RunFrames(5);
+
+        Assert.Equal(0.5f, View.bar!.fillAmount);
+        Assert.Equal(50, View.Progress);
+    }
+
+    [Fact]
     public void A_second_call_first_finishes_the_running_animation()
     {
         View.SetProgress(0);

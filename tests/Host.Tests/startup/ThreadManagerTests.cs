@@ -1,12 +1,10 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using GameShell.Engine.Runtime;
 using GameShell.startup;
 
 namespace Host.Tests.startup;
 
-/// <summary>The download thread against a loopback HTTP server.</summary>
+/// <summary>The download thread against a loopback content server.</summary>
 [Collection(StartupCollection.Name)]
 public class ThreadManagerTests : IDisposable
 {
@@ -14,7 +12,7 @@ public class ThreadManagerTests : IDisposable
 
     private readonly BootFixture boot = new("editor");
     private readonly LogCapture log = new();
-    private readonly HttpListener server = new();
+    private readonly ContentServer server = new();
     private readonly string prefix;
     private readonly byte[] payload = Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7)).ToArray();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gameshell-downloads-" + Guid.NewGuid().ToString("N"));
@@ -23,14 +21,8 @@ public class ThreadManagerTests : IDisposable
 
     public ThreadManagerTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        prefix = "http://127.0.0.1:" + port + "/";
-        server.Prefixes.Add(prefix);
-        server.Start();
-        _ = Serve();
+        prefix = server.Url;
+        server.Write("file.bin", payload);
         Directory.CreateDirectory(folder);
 
         downloads = AppFacade.Instance.AddManager<ThreadManager>(ManagerName.Thread)!;
@@ -40,35 +32,9 @@ public class ThreadManagerTests : IDisposable
     public void Dispose()
     {
         boot.Dispose();
-        server.Close();
+        server.Dispose();
         log.Dispose();
         Directory.Delete(folder, recursive: true);
-    }
-
-    private async Task Serve()
-    {
-        while (server.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await server.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            if (context.Request.Url!.AbsolutePath == "/file.bin")
-            {
-                context.Response.ContentLength64 = payload.Length;
-                await context.Response.OutputStream.WriteAsync(payload);
-            }
-            else
-            {
-                context.Response.StatusCode = 404;
-            }
-            context.Response.Close();
-        }
     }
 
     private NotiData Next()
@@ -77,6 +43,19 @@ public class ThreadManagerTests : IDisposable
         return notice!;
     }
 
+    /// <summary>The first notice that is not a speed report.</summary>
+    private NotiData Outcome()
+    {
+        NotiData notice;
+        while ((notice = Next()).evName == NotiConst.UPDATE_PROGRESS)
+        {
+        }
+        return notice;
+    }
+
+    private void Download(string name, string local) =>
+        downloads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { prefix + name, local } }, notices.Add);
+
     [Fact]
     public void A_download_reports_its_speed_and_then_the_finished_file()
     {
@@ -84,7 +63,7 @@ public class ThreadManagerTests : IDisposable
         var view = new DownloadListener();
         Controller.Instance.RegisterViewCommand(view, new[] { NotiConst.UPDATE_DOWNLOAD });
 
-        downloads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { prefix + "file.bin", local } }, notices.Add);
+        Download("file.bin", local);
 
         NotiData notice;
         var speeds = 0;
@@ -112,15 +91,92 @@ public class ThreadManagerTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_events_are_dropped_and_failed_downloads_are_logged()
+    public void Unknown_events_are_dropped_and_failed_downloads_are_logged_and_reported()
     {
         downloads.AddEvent(new ThreadEvent { Key = "Other" }, notices.Add);
-        downloads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { prefix + "missing", Path.Combine(folder, "missing") } }, notices.Add);
+        Download("missing", Path.Combine(folder, "missing"));
         downloads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_EXTRACT }, notices.Add);
 
-        Assert.Equal(NotiConst.UPDATE_DOWNLOAD, Next().evName);
+        Assert.Equal([NotiConst.UPDATE_DOWNLOAD, NotiConst.UPDATE_FAILED], new[] { Next().evName, Next().evName }.Order(StringComparer.Ordinal));
         Assert.True(SpinWait.SpinUntil(() => log.Of(LogType.Error).Any(l => l.Contains("missing", StringComparison.Ordinal)), Patience));
         Assert.Empty(notices);
+    }
+
+    public static TheoryData<ContentFault, int, string?> Answers => new()
+    {
+        // how the server answers, the file's size, what the failure names (null: the file arrives whole)
+        { ContentFault.None, 0, null },
+        { ContentFault.NoLength, 300_000, null },
+        { ContentFault.NotFound, 10, "HTTP 404" },
+        { ContentFault.Refuse, 10, "the connection failed after 0 bytes" },
+        { ContentFault.Drop, 300_000, "the connection failed after" },
+        { ContentFault.Stall, 10, "no bytes for 0.3 s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Every_download_ends_in_its_file_or_a_failure_naming_it(ContentFault fault, int size, string? failure)
+    {
+        var bytes = payload[..size];
+        server.Write("file.bin", bytes);
+        server.Inject("file.bin", fault);
+        var local = Path.Combine(folder, "file.bin");
+
+        Download("file.bin", local);
+        var outcome = Outcome();
+
+        if (failure is null)
+        {
+            Assert.Equal((NotiConst.UPDATE_DOWNLOAD, (object?)local), (outcome.evName, outcome.evParam));
+            Assert.Equal(bytes, File.ReadAllBytes(local));
+            return;
+        }
+        Assert.Equal(NotiConst.UPDATE_FAILED, outcome.evName);
+        var reported = Assert.IsType<DownloadFailure>(outcome.evParam);
+        Assert.Equal(local, reported.file);
+        Assert.Contains(failure, reported.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Two_downloads_in_flight_each_report_their_own_file()
+    {
+        var released = new TaskCompletionSource();
+        server.Write("other.bin", payload[..100]);
+        server.Hold("file.bin", released.Task);
+        var first = Path.Combine(folder, "file.bin");
+        var other = Path.Combine(folder, "other.bin");
+        Download("file.bin", first);
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Contains("file.bin"), Patience));
+        Download("other.bin", other);
+
+        var earlier = Outcome().evParam;
+        released.SetResult();
+        var finished = new[] { earlier, Outcome().evParam };
+
+        Assert.Equal([other, first], finished);
+    }
+
+    public static TheoryData<object[]> BadEvents => new()
+    {
+        Array.Empty<object>(),
+        new object[] { "http://127.0.0.1:1/x" },
+        new object[] { "http://127.0.0.1:1/x", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEvents))]
+    public void A_download_event_without_its_url_and_path_is_one_error_and_the_thread_goes_on(object[] parameters)
+    {
+        var bad = new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD };
+        bad.evParams.AddRange(parameters);
+        downloads.AddEvent(bad, notices.Add);
+        var local = Path.Combine(folder, "file.bin");
+        Download("file.bin", local);
+
+        var outcome = Outcome();
+
+        Assert.Equal((NotiConst.UPDATE_DOWNLOAD, (object?)local), (outcome.evName, outcome.evParam));
+        Assert.Single(log.Of(LogType.Error), l => l.Contains("UpdateDownload", StringComparison.Ordinal));
     }
 
     private sealed class DownloadListener : IView

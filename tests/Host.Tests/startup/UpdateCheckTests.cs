@@ -205,6 +205,124 @@ public class UpdateCheckTests : IDisposable
         Assert.Equal(3, cdn.Requests.Count(r => r.StartsWith("lua/", StringComparison.Ordinal)));
     }
 
+    public static TheoryData<string, string> ListedFiles => new()
+    {
+        { "lua/empty.txt", string.Empty },
+        { "lua/100% #1?/a b 文件.txt", "named with what a URL must escape" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListedFiles))]
+    public void A_listed_file_arrives_whatever_its_name_or_size(string name, string text)
+    {
+        Publish(1, 4);
+        cdn.Write(name, text);
+        File.AppendAllText(cdn.Folder + "/files.txt", "\n" + name + "|" + Util.FileMd5(Path.Combine(cdn.Folder, name)) + "|" + text.Length);
+        BootToCheck();
+
+        boot.Click(Dialog.right!);
+        boot.RunUntilSettled();
+
+        Assert.Null(boot.Driver!.FailureReason);
+        Assert.Equal(text, File.ReadAllText(DataPath + name));
+        Assert.Contains(name, cdn.Requests);
+    }
+
+    private const string RetryQuestion = "，是否重试？";
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        // what goes wrong, the tip that names it
+        { "version.txt answers 404", "检测更新读取服务器配置失败" },
+        { "version.txt is not app|resources", "检测更新读取服务器配置失败" },
+        { "files.txt answers 404", "更新失败!>files.txt" },
+        { "bundlefiles.txt is refused", "更新失败!>bundlefiles.txt" },
+        { "files.txt lists a name twice", "更新失败!>files.txt" },
+        { "files.txt has a line without a size", "更新失败!>files.txt" },
+        { "the file answers 404", "更新失败!>" + ChangedScript },
+        { "the file is refused", "更新失败!>" + ChangedScript },
+        { "the file's connection drops", "更新失败!>" + ChangedScript },
+        { "the file stalls", "更新失败!>" + ChangedScript },
+        { "the file is shorter than listed", "更新失败!>" + ChangedScript },
+        { "the file is longer than listed", "更新失败!>" + ChangedScript },
+        { "the file does not match its MD5", "更新失败!>" + ChangedScript },
+    };
+
+    /// <summary>Publishes version 4 broken as <paramref name="fault"/> says.</summary>
+    private void PublishBroken(string fault)
+    {
+        Publish(1, 4);
+        var list = cdn.Folder + "/files.txt";
+        var changed = File.ReadAllLines(list).Single(l => l.StartsWith(ChangedScript + "|", StringComparison.Ordinal));
+        var size = int.Parse(changed.Split('|')[2], System.Globalization.CultureInfo.InvariantCulture);
+        void Relist(string line) => cdn.Write("files.txt", File.ReadAllText(list).Replace(changed, line, StringComparison.Ordinal));
+        switch (fault)
+        {
+            case "version.txt answers 404": cdn.Inject("version.txt", ContentFault.NotFound); break;
+            case "version.txt is not app|resources": cdn.Write("version.txt", "1-4"); break;
+            case "files.txt answers 404": cdn.Inject("files.txt", ContentFault.NotFound); break;
+            case "bundlefiles.txt is refused": cdn.Inject("ios/bundlefiles.txt", ContentFault.Refuse); break;
+            case "files.txt lists a name twice": Relist(changed + "\n" + changed); break;
+            case "files.txt has a line without a size": Relist(changed + "\nlua/broken.lua|0123"); break;
+            case "the file answers 404": cdn.Inject(ChangedScript, ContentFault.NotFound); break;
+            case "the file is refused": cdn.Inject(ChangedScript, ContentFault.Refuse); break;
+            case "the file's connection drops": cdn.Inject(ChangedScript, ContentFault.Drop); break;
+            case "the file stalls": cdn.Inject(ChangedScript, ContentFault.Stall); break;
+            case "the file is shorter than listed": Relist(changed[..changed.LastIndexOf('|')] + "|" + (size + 1)); break;
+            case "the file is longer than listed": Relist(changed[..changed.LastIndexOf('|')] + "|" + (size - 1)); break;
+            case "the file does not match its MD5": Publish(1, 4, listedMd5: new string('0', 32)); break;
+        }
+    }
+
+    /// <summary>Runs until the consent dialog asks, then consents.</summary>
+    private void Consent()
+    {
+        boot.RunUntil(() => boot.Driver!.State == StartupState.ConfirmingUpdate && Dialog.IsShown, "the consent dialog");
+        boot.Click(Dialog.right!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failed_check_list_or_download_names_what_failed_and_retry_checks_again(string fault, string tip)
+    {
+        PublishBroken(fault);
+        BootToCheck();
+        if (boot.Driver!.State == StartupState.ConfirmingUpdate)
+            boot.Click(Dialog.right!);
+        boot.RunUntil(() => boot.Driver.FailureReason is not null, "the failure");
+
+        Assert.Equal(tip, Loading.instance.Tip);
+        Assert.True(Dialog.IsShown);
+        Assert.Equal(tip + RetryQuestion, Dialog.preloadConfirmContentTxt!.text);
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+
+        foreach (var path in new[] { "version.txt", "files.txt", "ios/bundlefiles.txt", ChangedScript })
+            cdn.Inject(path, ContentFault.None);
+        var script = Publish(1, 4);
+        boot.Click(Dialog.right!);
+        Consent();
+        boot.RunUntilSettled();
+
+        Assert.Null(boot.Driver.FailureReason);
+        Assert.Equal(StartupState.HandedOver, boot.Driver.State);
+        Assert.Equal(script, File.ReadAllBytes(DataPath + ChangedScript));
+        Assert.Equal("1|4", File.ReadAllText(DataPath + "version.txt"));
+    }
+
+    [Fact]
+    public void Quitting_after_a_failure_quits_and_writes_nothing()
+    {
+        PublishBroken("the file answers 404");
+        BootToCheck();
+        boot.Click(Dialog.right!);
+        boot.RunUntil(() => boot.Driver!.FailureReason is not null, "the failure");
+
+        boot.Click(Dialog.left!);
+
+        Assert.True(boot.Player.HasQuit);
+        Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
+    }
+
     [Theory]
     [InlineData(1023L, "1023B")]
     [InlineData(1024L, "1K")]
