@@ -15,11 +15,16 @@ public class DFAKeyWordSearcher
     private static DFAKeyWordSearcher? _instance;
 
     /// <summary>Root of the current tree; its own character is never compared. Empty until the first build.</summary>
-    public DFANode rootNode = new(default);
+    public DFANode rootNode;
+
+    // The scan runs over a flat copy of the tree; it is made again when rootNode has been replaced.
+    private DFAKeyWordTable table;
 
     [ScriptVisible]
     public DFAKeyWordSearcher()
     {
+        rootNode = new DFANode(default);
+        table = DFAKeyWordTable.Build(rootNode);
     }
 
     [ScriptVisible]
@@ -37,6 +42,7 @@ public class DFAKeyWordSearcher
             ArgumentNullException.ThrowIfNull(word, nameof(keyWords));
             Insert(root, word);
         }
+        table = DFAKeyWordTable.Build(root);
         rootNode = root;
     }
 
@@ -44,7 +50,7 @@ public class DFAKeyWordSearcher
     public bool Search(string content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return TryFindWord(rootNode, content, 0, out _, out _);
+        return CurrentTable().TryFindWord(content, 0, out _, out _);
     }
 
     /// <summary>The content with one "*" per code unit of every found word; the content itself when nothing is found.</summary>
@@ -52,15 +58,16 @@ public class DFAKeyWordSearcher
     public string Replace(string content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        if (!TryFindWord(rootNode, content, 0, out var start, out var length))
+        var current = CurrentTable();
+        if (!current.TryFindWord(content, 0, out var start, out var length))
             return content;
-        return string.Create(content.Length, (rootNode, content, start, length), static (text, state) =>
+        return string.Create(content.Length, (current, content, start, length), static (text, state) =>
         {
-            var (root, source, start, length) = state;
+            var (table, source, start, length) = state;
             source.CopyTo(text);
             do
                 text.Slice(start, length).Fill(Mask);
-            while (TryFindWord(root, text, start + 1, out start, out length));
+            while (table.TryFindWord(text, start + 1, out start, out length));
         });
     }
 
@@ -74,38 +81,10 @@ public class DFAKeyWordSearcher
         node.flag = 1;
     }
 
-    /// <summary>
-    /// The first word found scanning from <paramref name="from"/>: after a failed attempt the scan restarts one
-    /// code unit after that attempt's start. An attempt still open at the end of the text restarts the same way,
-    /// so a word inside it (words "abc" and "b" in "ab") is still found.
-    /// </summary>
-    private static bool TryFindWord(DFANode root, ReadOnlySpan<char> text, int from, out int start, out int length)
+    private DFAKeyWordTable CurrentTable()
     {
-        var node = root;
-        var position = from;
-        var matched = 0;
-        while (position < text.Length || matched > 0)
-        {
-            var child = position < text.Length ? node.Find(text[position]) : null;
-            if (child is null)
-            {
-                node = root;
-                position = position - matched + 1;
-                matched = 0;
-                continue;
-            }
-            node = child;
-            matched++;
-            if (child.flag == 1)
-            {
-                start = position - matched + 1;
-                length = matched;
-                return true;
-            }
-            position++;
-        }
-        start = 0;
-        length = 0;
-        return false;
+        if (!ReferenceEquals(table.Root, rootNode))
+            table = DFAKeyWordTable.Build(rootNode);
+        return table;
     }
 }
