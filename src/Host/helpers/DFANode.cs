@@ -6,7 +6,10 @@ public class DFANode
     public char character;
     public int flag;
 
-    private readonly List<DFANode> children = [];
+    // Plain arrays rather than a list: a large word list makes tens of thousands of nodes, most of them leaves
+    // that then hold no storage of their own.
+    private DFANode[] children = [];
+    private int childCount;
 
     // The children's characters side by side: the root of a large list has thousands of children, and one
     // vectorised scan over their characters is far cheaper than visiting each child object.
@@ -23,23 +26,31 @@ public class DFANode
     }
 
     /// <summary>Children in the order they were first added; no two share a character.</summary>
-    public IReadOnlyList<DFANode> nodes => children;
+    public IReadOnlyList<DFANode> nodes => new ArraySegment<DFANode>(children, 0, childCount);
+
+    /// <summary>The same children without a wrapper, for walking a whole tree.</summary>
+    internal ReadOnlySpan<DFANode> Children => children.AsSpan(0, childCount);
 
     /// <summary>The child standing for <paramref name="c"/>, or null.</summary>
     internal DFANode? Find(char c)
     {
-        var index = childCharacters.AsSpan(0, children.Count).IndexOf(c);
+        var index = childCharacters.AsSpan(0, childCount).IndexOf(c);
         return index < 0 ? null : children[index];
     }
 
     /// <summary>Appends a new child for <paramref name="c"/>; the caller has checked there is none yet.</summary>
     internal DFANode Add(char c)
     {
-        if (children.Count == childCharacters.Length)
-            Array.Resize(ref childCharacters, Math.Max(4, childCharacters.Length * 2));
-        childCharacters[children.Count] = c;
+        if (childCount == children.Length)
+        {
+            var capacity = Math.Max(4, childCount * 2);
+            Array.Resize(ref children, capacity);
+            Array.Resize(ref childCharacters, capacity);
+        }
         var child = new DFANode(c);
-        children.Add(child);
+        children[childCount] = child;
+        childCharacters[childCount] = c;
+        childCount++;
         return child;
     }
 }

@@ -1,3 +1,4 @@
+using CsCheck;
 using GameShell.helpers;
 
 namespace Host.Tests.helpers;
@@ -48,6 +49,55 @@ public class DFAKeyWordSearcherTests
     [MemberData(nameof(CutOffAttempts))]
     public void Finds_a_word_inside_an_attempt_cut_off_by_the_end_of_the_text(string[] words, string content, string masked, bool found) =>
         Masks_each_found_word_one_asterisk_per_code_unit(words, content, masked, found);
+
+    // Few distinct pieces, so that words share prefixes, overlap and contain one another; a mask character and
+    // both halves of a surrogate pair, alone and paired.
+    private static Gen<string> Pieces(int most) =>
+        Gen.OneOf("a", "b", "c", "*", "😀", "\uD83D", "\uDE00", "傻").Array[0, most].Select(string.Concat);
+
+    [Fact]
+    public void Finds_what_trying_every_word_at_every_position_finds()
+    {
+        var lists = Gen.Select(Pieces(4).Array[0, 6], Gen.Bool).Select(static (words, withPrefixes) =>
+            withPrefixes ? [.. words, .. words.Select(word => word[..(word.Length / 2)])] : words);
+        var texts = Gen.Select(Pieces(12), Gen.Int[0, 6]);
+        Gen.Select(lists, texts).Sample((words, text) =>
+        {
+            // Some texts end with a listed word.
+            var (body, last) = text;
+            var content = last < words.Length ? body + words[last] : body;
+            var searcher = new DFAKeyWordSearcher();
+            searcher.BuildTree(words);
+
+            Assert.Equal(ReferenceReplace(words, content), searcher.Replace(content));
+            Assert.Equal(Enumerable.Range(0, content.Length).Any(start => ShortestWordAt(words, content, start) > 0), searcher.Search(content));
+        });
+    }
+
+    private static string ReferenceReplace(string[] words, string content)
+    {
+        var masked = content.ToCharArray();
+        for (var start = 0; start < masked.Length; start++)
+            masked.AsSpan(start, ShortestWordAt(words, new string(masked), start)).Fill('*');
+        return new string(masked);
+    }
+
+    private static int ShortestWordAt(string[] words, string content, int start) =>
+        words.Where(word => word.Length > 0 && content.AsSpan(start).StartsWith(word, StringComparison.Ordinal))
+            .Select(word => word.Length).DefaultIfEmpty(0).Min();
+
+    [Fact]
+    public void A_replaced_root_node_is_the_tree_searched()
+    {
+        var searcher = new DFAKeyWordSearcher();
+        var other = new DFAKeyWordSearcher();
+        searcher.BuildTree(["ab"]);
+        other.BuildTree(["cd"]);
+
+        searcher.rootNode = other.rootNode;
+
+        Assert.Equal("ab**", searcher.Replace("abcd"));
+    }
 
     [Fact]
     public void Tree_keeps_children_in_insertion_order_and_flags_inner_word_ends()
