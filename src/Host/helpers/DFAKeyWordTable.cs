@@ -12,8 +12,8 @@ internal sealed class DFAKeyWordTable
     private const int BitsPerWord = 64;
     private const int BitmapWords = (char.MaxValue + 1) / BitsPerWord;
 
-    // Pair filter bits per pair of a word's first two code units: about 1% of other pairs then pass.
-    private const int PairBitsPerPair = 64;
+    // Filter bits per entry: about 1% of other prefixes then pass.
+    private const int FilterBitsPerEntry = 64;
 
     // One bit per UTF-16 code unit that starts a word, and one per code unit that is a word by itself.
     private readonly ulong[] firstCharacters = new ulong[BitmapWords];
@@ -22,10 +22,11 @@ internal sealed class DFAKeyWordTable
     // Set bits in the bitmap words before each one, so that a first character's rank costs one popcount.
     private readonly int[] firstRanks = new int[BitmapWords];
 
-    // Hashed pairs of a word's first two code units. In text drawn from the same characters as a large list
-    // nearly every character starts some word, but few pairs begin one; this one test rejects the rest.
-    private readonly ulong[] pairs;
-    private readonly int pairShift;
+    // Hashed two-unit words and first three units of longer words. In text drawn from the same characters as a
+    // large list nearly every character starts some word, and with short words most pairs do too; far fewer
+    // triples do, and two bit tests reject the rest.
+    private readonly ulong[] prefixes;
+    private readonly int prefixShift;
 
     private readonly char[] characters;
     private readonly int[] childStarts;
@@ -47,10 +48,10 @@ internal sealed class DFAKeyWordTable
         }
         childStarts[order.Count] = next;
 
-        var pairCount = childStarts[root.Children.Length + 1] - childStarts[1];
-        var pairBits = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(BitsPerWord, pairCount * PairBitsPerPair));
-        pairs = new ulong[pairBits / BitsPerWord];
-        pairShift = 32 - BitOperations.Log2((uint)pairBits);
+        var entryCount = childStarts[childStarts[root.Children.Length + 1]] - childStarts[1];
+        var filterBits = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(BitsPerWord, entryCount * FilterBitsPerEntry));
+        prefixes = new ulong[filterBits / BitsPerWord];
+        prefixShift = 32 - BitOperations.Log2((uint)filterBits);
         for (var first = 1; first <= root.Children.Length; first++)
         {
             var c = characters[first];
@@ -59,8 +60,10 @@ internal sealed class DFAKeyWordTable
                 oneCharacterWords[c / BitsPerWord] |= 1UL << c;
             for (var second = childStarts[first]; second < childStarts[first + 1]; second++)
             {
-                var hash = PairHash(c, characters[second]);
-                pairs[hash / BitsPerWord] |= 1UL << hash;
+                if (wordEnds[second])
+                    Set(PairHash(c, characters[second]));
+                for (var third = childStarts[second]; third < childStarts[second + 1]; third++)
+                    Set(TripleHash(c, characters[second], characters[third]));
             }
         }
         for (var i = 1; i < firstRanks.Length; i++)
@@ -86,16 +89,21 @@ internal sealed class DFAKeyWordTable
     /// </summary>
     public bool TryFindWord(ReadOnlySpan<char> text, int from, out int start, out int length)
     {
-        var last = text.Length - 1;
-        for (var position = from; position < last; position++)
+        // The last two positions have no full triple and take the walk.
+        var triples = text.Length - 2;
+        for (var position = from; position < text.Length; position++)
         {
-            // Shifts by a char keep its low six bits, which pick the bit within the bitmap word.
+            // Shifts by a char or a hash keep its low six bits, which pick the bit within the bitmap word.
             var c = text[position];
-            var pair = PairHash(c, text[position + 1]);
-            var firstBit = firstCharacters[c / BitsPerWord] >> c;
-            var pairBit = pairs[pair / BitsPerWord] >> pair;
-            if ((((firstBit & pairBit) | (oneCharacterWords[c / BitsPerWord] >> c)) & 1) == 0)
-                continue;
+            if (position < triples)
+            {
+                var next = text[position + 1];
+                var pair = PairHash(c, next);
+                var triple = TripleHash(c, next, text[position + 2]);
+                if ((((oneCharacterWords[c / BitsPerWord] >> c) | (prefixes[pair / BitsPerWord] >> (int)pair) |
+                    (prefixes[triple / BitsPerWord] >> (int)triple)) & 1) == 0)
+                    continue;
+            }
             length = ShortestWord(text, position);
             if (length > 0)
             {
@@ -103,25 +111,18 @@ internal sealed class DFAKeyWordTable
                 return true;
             }
         }
-        if (from <= last && (firstCharacters[text[last] / BitsPerWord] >> text[last] & 1) != 0)
-        {
-            length = ShortestWord(text, last);
-            start = last;
-            return length > 0;
-        }
         start = 0;
         length = 0;
         return false;
     }
 
-    /// <summary>
-    /// The length of the shortest word starting at <paramref name="position"/>, whose first character starts
-    /// some word; 0 if none.
-    /// </summary>
+    /// <summary>The length of the shortest word starting at <paramref name="position"/>; 0 if none.</summary>
     private int ShortestWord(ReadOnlySpan<char> text, int position)
     {
         var c = text[position];
         var bits = firstCharacters[c / BitsPerWord];
+        if ((bits >> c & 1) == 0)
+            return 0;
         var node = 1 + firstRanks[c / BitsPerWord] + BitOperations.PopCount(bits & ((1UL << c) - 1));
         var end = position + 1;
         while (!wordEnds[node])
@@ -138,5 +139,10 @@ internal sealed class DFAKeyWordTable
         return end - position;
     }
 
-    private int PairHash(char first, char second) => (int)((((uint)first << 16) | second) * 0x9E3779B1u >> pairShift);
+    private void Set(uint hash) => prefixes[hash / BitsPerWord] |= 1UL << (int)hash;
+
+    private uint PairHash(char first, char second) => (((uint)first << 16) | second) * 0x9E3779B1u >> prefixShift;
+
+    private uint TripleHash(char first, char second, char third) =>
+        (((((uint)first << 16) | second) * 0x85EBCA6Bu) + third) * 0x9E3779B1u >> prefixShift;
 }
