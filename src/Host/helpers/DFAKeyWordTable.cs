@@ -24,7 +24,7 @@ internal sealed class DFAKeyWordTable
 
     // Hashed two-unit words and first three units of longer words. In text drawn from the same characters as a
     // large list nearly every character starts some word, and with short words most pairs do too; far fewer
-    // triples do, and two bit tests reject the rest.
+    // triples do, and three bit tests reject the rest.
     private readonly ulong[] prefixes;
     private readonly int prefixShift;
 
@@ -49,7 +49,7 @@ internal sealed class DFAKeyWordTable
         childStarts[order.Count] = next;
 
         var entryCount = childStarts[childStarts[root.Children.Length + 1]] - childStarts[1];
-        var filterBits = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(BitsPerWord, entryCount * FilterBitsPerEntry));
+        var filterBits = (int)BitOperations.RoundUpToPowerOf2((uint)(Math.Clamp(entryCount, 1, 1 << 24) * FilterBitsPerEntry));
         prefixes = new ulong[filterBits / BitsPerWord];
         prefixShift = 32 - BitOperations.Log2((uint)filterBits);
         for (var first = 1; first <= root.Children.Length; first++)
