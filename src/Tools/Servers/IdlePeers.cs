@@ -32,14 +32,7 @@ public sealed class IdlePeers
                 return null;
             if (!since.TryRemove(oldest, out _))
                 continue;
-            try
-            {
-                oldest.Shutdown(SocketShutdown.Both);
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                // Already gone: its connection is ending anyway.
-            }
+            QuietShutdown.Of(oldest);
             return oldest;
         }
     }
