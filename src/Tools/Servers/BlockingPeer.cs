@@ -9,13 +9,19 @@ namespace GameShell.Tools.Servers;
 /// </summary>
 internal sealed class BlockingPeer(Socket socket)
 {
+    // The timeouts last given to the socket: a call whose deadline leaves the same whole milliseconds, as the first call
+    // after a fresh deadline does, needs no system call to set it again.
+    private int receiveTimeout;
+    private int sendTimeout;
+
     /// <summary>The deadline <paramref name="after"/> from now, for the calls below.</summary>
     public static long Deadline(TimeSpan after) => Stopwatch.GetTimestamp() + (long)(after.TotalSeconds * Stopwatch.Frequency);
 
     /// <summary>Bytes received, 0 once the peer has closed its side; a <see cref="TimeoutException"/> past the deadline.</summary>
     public int Receive(Span<byte> into, long deadline)
     {
-        socket.ReceiveTimeout = Remaining(deadline);
+        if (Remaining(deadline) is var receiveLeft && receiveLeft != receiveTimeout)
+            socket.ReceiveTimeout = receiveTimeout = receiveLeft;
         try
         {
             return socket.Receive(into);
@@ -43,7 +49,8 @@ internal sealed class BlockingPeer(Socket socket)
     {
         while (bytes.Length > 0)
         {
-            socket.SendTimeout = Remaining(deadline);
+            if (Remaining(deadline) is var sendLeft && sendLeft != sendTimeout)
+                socket.SendTimeout = sendTimeout = sendLeft;
             try
             {
                 bytes = bytes[socket.Send(bytes)..];

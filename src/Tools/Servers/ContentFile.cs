@@ -66,18 +66,16 @@ internal sealed class ContentFile : IDisposable
         if (name.Length == 0 || name.EndsWith('/') || name.EndsWith('\\'))
             return null;
         if (ContainedPath.Resolve(root, name) is not { } path
-            || RealPath.Resolve(path) is not { } real
-            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real))
-            || !File.Exists(real))
+            || RealPath.Resolve(root, System.IO.Path.GetRelativePath(root, path)) is not { } real
+            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real)))
             return null;
         try
         {
-            return new ContentFile(path, File.OpenHandle(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete,
-                FileOptions.SequentialScan));
+            return new ContentFile(path, File.OpenHandle(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
         {
-            // Gone or unreadable since it was looked at.
+            // Missing, unreadable, or a folder: opening one is refused as unauthorized.
             return null;
         }
     }

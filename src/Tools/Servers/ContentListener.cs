@@ -13,12 +13,11 @@ internal sealed class ContentListener(IPEndPoint endpoint, string root, ContentL
     protected override Task ServeAsync(Socket peer, CancellationToken stopping)
     {
         // While its thread starts the peer waits as much as an idle one, and may be shed like one; the connection's
-        // first wait for a request takes the mark over.
-        var starting = Idle.Enter(peer);
+        // first wait for a request takes the mark over and ends it.
+        Idle.Enter(peer);
         return Task.Factory.StartNew(() =>
         {
             using var connection = new ContentConnection(peer, root, limits.IdleTimeout, voice, Idle);
-            starting.Dispose();
             connection.Run(stopping);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
