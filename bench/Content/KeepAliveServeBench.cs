@@ -48,7 +48,8 @@ public class KeepAliveServeBench
         Console.WriteLine($"// serve idle after start: VmRSS {ResidentKilobytes() / 1024.0:0.0} MB");
 
         var idle = addresses.Values.SelectMany(address => Enumerable.Range(0, IdleConnectionsPerServer).Select(_ => Connect(address))).ToList();
-        Thread.Sleep(200);
+        // Past the handshakes' start and the compiler's background work, so that only waiting is measured.
+        Thread.Sleep(1000);
         var idleCpu = ServerCpu();
         Thread.Sleep(1000);
         Console.WriteLine($"// serve with {idle.Count} idle connections: {(ServerCpu() - idleCpu).TotalMilliseconds:0} ms CPU in 1 s");
