@@ -26,8 +26,12 @@ public sealed class AccountsFile
 
     public int Count => accounts.Count;
 
+    // "demo" with the password "demo", hashed ahead of time: deriving it at start would load the cryptography
+    // libraries into a server that may never see a login. The password is public, so a fixed salt hides nothing.
+    private const string DefaultEntry = "demo 1 100000 AAECAwQFBgcICQoLDA0ODw== qmdy3SLiYHzq5cDIDGoDjmd+LQbgom8o7VucNzZ215A=";
+
     /// <summary>The accounts used when no file is given: "demo" with the password "demo", uid 1.</summary>
-    public static AccountsFile Default() => Parse(FormatEntry("demo", "1", "demo"), "the built-in accounts");
+    public static AccountsFile Default() => Parse(DefaultEntry, "the built-in accounts");
 
     public static AccountsFile Load(string path) => Parse(File.ReadAllText(path), path);
 

@@ -5,20 +5,22 @@ using System.Text;
 
 namespace GameShell.Tools.Servers;
 
-/// <summary>One client connection of the content server: reads request heads and answers them in turn.</summary>
+/// <summary>One client connection of the content server, on a thread of its own: reads request heads and answers them in turn.</summary>
 internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, VoiceUploads voice, IdlePeers idlePeers)
     : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
 
-    private readonly NetworkStream stream = new(socket, ownsSocket: true);
+    private readonly BlockingPeer peer = new(socket);
     private readonly byte[] head = new byte[MaxHeadLength];
     private int buffered;
 
-    public async Task RunAsync(CancellationToken stop)
+    public void Run(CancellationToken stop)
     {
-        while (await ReadHeadAsync(stop) is { } length)
+        // Shutting the socket down is what ends a receive or send blocked on it; closing it would reset the client.
+        using var stopping = stop.Register(() => QuietShutdown.Of(socket));
+        while (ReadHead() is { } length)
         {
             var request = HttpRequestHead.Parse(head.AsSpan(0, length));
             // Whatever follows the head is the start of the next request.
@@ -27,28 +29,27 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             Buffer.BlockCopy(head, consumed, head, 0, buffered);
             if (request is null)
             {
-                await SendStatusAsync(400, "Bad Request", keepAlive: false, stop);
+                SendStatus(400, "Bad Request", keepAlive: false);
                 return;
             }
             if (VoiceUploads.Accepts(request))
             {
-                await ReceiveUploadAsync(request, stop);
+                ReceiveUpload(request);
                 return;
             }
             var keepAlive = request.KeepAlive && !request.HasBody;
-            await AnswerAsync(request, keepAlive, stop);
+            Answer(request, keepAlive);
             if (!keepAlive)
                 return;
         }
     }
 
     /// <summary>Length of the next request head in the buffer, or null when the peer closed, idled out or sent too much.</summary>
-    private async Task<int?> ReadHeadAsync(CancellationToken stop)
+    private int? ReadHead()
     {
         // Waiting for a request is idling: a full server may shed this connection to make room.
         using var idling = idlePeers.Enter(socket);
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        idle.CancelAfter(idleTimeout);
+        var deadline = BlockingPeer.Deadline(idleTimeout);
         while (true)
         {
             var end = head.AsSpan(0, buffered).IndexOf(HeadEnd);
@@ -56,15 +57,15 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
                 return end;
             if (buffered == head.Length)
             {
-                await SendStatusAsync(431, "Request Header Fields Too Large", keepAlive: false, stop);
+                SendStatus(431, "Request Header Fields Too Large", keepAlive: false);
                 return null;
             }
             int read;
             try
             {
-                read = await stream.ReadAsync(head.AsMemory(buffered), idle.Token);
+                read = peer.Receive(head.AsSpan(buffered), deadline);
             }
-            catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+            catch (TimeoutException)
             {
                 return null;
             }
@@ -74,18 +75,18 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
         }
     }
 
-    private async Task AnswerAsync(HttpRequestHead request, bool keepAlive, CancellationToken stop)
+    private void Answer(HttpRequestHead request, bool keepAlive)
     {
         var isHead = request.Method == "HEAD";
         if (!isHead && request.Method != "GET")
         {
-            await SendStatusAsync(405, "Method Not Allowed", keepAlive, stop, "Allow: GET, HEAD\r\n");
+            SendStatus(405, "Method Not Allowed", keepAlive, "Allow: GET, HEAD\r\n");
             return;
         }
         using var file = ContentFile.Open(root, request.Target);
         if (file is null)
         {
-            await SendStatusAsync(404, "Not Found", keepAlive, stop, withBody: !isHead);
+            SendStatus(404, "Not Found", keepAlive, withBody: !isHead);
             return;
         }
         var headers = new StringBuilder()
@@ -95,38 +96,36 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             .Append("Accept-Ranges: bytes\r\n");
         if (file.IsNotModified(request))
         {
-            await SendHeadAsync(304, "Not Modified", file.Length, keepAlive, headers, stop);
+            Send(Head(304, "Not Modified", file.Length, keepAlive, headers));
             return;
         }
         var asked = file.AllowsRange(request) ? HttpRange.Parse(request["Range"], file.Length, out var range) : Whole(file, out range);
         if (asked == RangeRequest.Unsatisfiable)
         {
             headers.Append("Content-Range: bytes */").Append(file.Length).Append("\r\n");
-            await SendHeadAsync(416, "Range Not Satisfiable", 0, keepAlive, headers, stop);
+            Send(Head(416, "Range Not Satisfiable", 0, keepAlive, headers));
             return;
         }
         if (asked == RangeRequest.Partial)
-        {
             headers.Append("Content-Range: bytes ").Append(range.Start).Append('-').Append(range.End).Append('/').Append(file.Length).Append("\r\n");
-            await SendHeadAsync(206, "Partial Content", range.Length, keepAlive, headers, stop);
-        }
+        var answer = asked == RangeRequest.Partial
+            ? Head(206, "Partial Content", range.Length, keepAlive, headers)
+            : Head(200, "OK", range.Length, keepAlive, headers);
+        if (isHead)
+            Send(answer);
         else
-        {
-            await SendHeadAsync(200, "OK", range.Length, keepAlive, headers, stop);
-        }
-        if (!isHead)
-            await SocketFileSender.SendAsync(socket, file.Stream, range.Start, range.Length, idleTimeout, stop);
+            SocketFileSender.Send(peer, Encoding.ASCII.GetBytes(answer.ToString()), file.Handle, range.Start, range.Length, idleTimeout);
     }
 
     /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
-    private async Task ReceiveUploadAsync(HttpRequestHead request, CancellationToken stop)
+    private void ReceiveUpload(HttpRequestHead request)
     {
         var client = ((IPEndPoint)socket.RemoteEndPoint!).Address;
-        var (status, reason, text) = await voice.ReceiveAsync(request, client, head.AsMemory(0, buffered), stream, stop);
+        var (status, reason, text) = voice.Receive(request, client, head.AsSpan(0, buffered), peer);
         buffered = 0;
-        var body = Encoding.UTF8.GetBytes(text + "\n");
-        await SendHeadAsync(status, reason, body.Length, keepAlive: false,
-            new StringBuilder("Content-Type: text/plain; charset=utf-8\r\n"), stop, body);
+        var body = text + "\n";
+        Send(Head(status, reason, Encoding.UTF8.GetByteCount(body), keepAlive: false,
+            new StringBuilder("Content-Type: text/plain; charset=utf-8\r\n")).Append(body));
     }
 
     private static RangeRequest Whole(ContentFile file, out HttpRange range)
@@ -136,27 +135,23 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
     }
 
     /// <summary>A plain-text answer whose body is its reason phrase (left out for HEAD, the length still given).</summary>
-    private Task SendStatusAsync(int status, string reason, bool keepAlive, CancellationToken stop,
-        string extraHeaders = "", bool withBody = true)
+    private void SendStatus(int status, string reason, bool keepAlive, string extraHeaders = "", bool withBody = true)
     {
-        var body = Encoding.ASCII.GetBytes(reason + "\n");
+        var body = reason + "\n";
         var headers = new StringBuilder(extraHeaders).Append("Content-Type: text/plain; charset=utf-8\r\n");
-        return SendHeadAsync(status, reason, body.Length, keepAlive, headers, stop, withBody ? body : null);
+        Send(Head(status, reason, body.Length, keepAlive, headers).Append(withBody ? body : ""));
     }
 
-    private async Task SendHeadAsync(int status, string reason, long contentLength, bool keepAlive, StringBuilder headers,
-        CancellationToken stop, byte[]? body = null)
-    {
-        var text = new StringBuilder()
+    private static StringBuilder Head(int status, string reason, long contentLength, bool keepAlive, StringBuilder headers) =>
+        new StringBuilder()
             .Append("HTTP/1.1 ").Append(status).Append(' ').Append(reason).Append("\r\n")
             .Append(headers)
             .Append("Content-Length: ").Append(contentLength).Append("\r\n")
             .Append("Date: ").Append(DateTime.UtcNow.ToString("R", CultureInfo.InvariantCulture)).Append("\r\n")
             .Append("Connection: ").Append(keepAlive ? "keep-alive" : "close").Append("\r\n\r\n");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(text.ToString()), stop);
-        if (body is not null)
-            await stream.WriteAsync(body, stop);
-    }
 
-    public void Dispose() => stream.Dispose();
+    /// <summary>Sends a whole answer at once, head and any text body together.</summary>
+    private void Send(StringBuilder answer) => peer.Send(Encoding.UTF8.GetBytes(answer.ToString()), BlockingPeer.Deadline(idleTimeout));
+
+    public void Dispose() => socket.Dispose();
 }

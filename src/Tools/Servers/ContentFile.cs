@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameShell.startup;
+using Microsoft.Win32.SafeHandles;
 
 namespace GameShell.Tools.Servers;
 
@@ -20,11 +21,11 @@ internal sealed class ContentFile : IDisposable
         [".apk"] = "application/vnd.android.package-archive",
     };
 
-    private ContentFile(string path, FileStream stream)
+    private ContentFile(string path, SafeFileHandle handle)
     {
-        Stream = stream;
-        Length = stream.Length;
-        var modified = File.GetLastWriteTimeUtc(stream.SafeFileHandle);
+        Handle = handle;
+        Length = RandomAccess.GetLength(handle);
+        var modified = File.GetLastWriteTimeUtc(handle);
         // HTTP dates have whole seconds; comparing If-Modified-Since needs the same precision.
         LastModified = new DateTime(modified.Ticks - modified.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
         ETag = "\"" + Length.ToString("x", CultureInfo.InvariantCulture) + "-" + modified.Ticks.ToString("x", CultureInfo.InvariantCulture) + "\"";
@@ -32,7 +33,7 @@ internal sealed class ContentFile : IDisposable
     }
 
     /// <summary>The file, open until the answer is over, so that what is sent is what was checked.</summary>
-    public FileStream Stream { get; }
+    public SafeFileHandle Handle { get; }
 
     public long Length { get; }
 
@@ -65,18 +66,16 @@ internal sealed class ContentFile : IDisposable
         if (name.Length == 0 || name.EndsWith('/') || name.EndsWith('\\'))
             return null;
         if (ContainedPath.Resolve(root, name) is not { } path
-            || RealPath.Resolve(path) is not { } real
-            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real))
-            || !File.Exists(real))
+            || RealPath.Resolve(root, System.IO.Path.GetRelativePath(root, path)) is not { } real
+            || !ContainedPath.GoesDown(System.IO.Path.GetRelativePath(root, real)))
             return null;
         try
         {
-            return new ContentFile(path, new FileStream(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1,
-                FileOptions.Asynchronous | FileOptions.SequentialScan));
+            return new ContentFile(path, File.OpenHandle(real, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
         {
-            // Gone or unreadable since it was looked at.
+            // Missing, unreadable, or a folder: opening one is refused as unauthorized.
             return null;
         }
     }
@@ -105,5 +104,5 @@ internal sealed class ContentFile : IDisposable
 
     private static bool WeakEquals(string tag, string etag) => (tag.StartsWith("W/", StringComparison.Ordinal) ? tag[2..] : tag) == etag;
 
-    public void Dispose() => Stream.Dispose();
+    public void Dispose() => Handle.Dispose();
 }

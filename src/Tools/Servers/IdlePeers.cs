@@ -9,10 +9,10 @@ public sealed class IdlePeers
 {
     private readonly ConcurrentDictionary<Socket, long> since = new();
 
-    /// <summary>Marks the peer idle until the scope is disposed.</summary>
+    /// <summary>Marks the peer idle until the scope is disposed; a peer marked already keeps the time it was marked at.</summary>
     public Scope Enter(Socket peer)
     {
-        since[peer] = Stopwatch.GetTimestamp();
+        since.TryAdd(peer, Stopwatch.GetTimestamp());
         return new Scope(this, peer);
     }
 
@@ -32,14 +32,7 @@ public sealed class IdlePeers
                 return null;
             if (!since.TryRemove(oldest, out _))
                 continue;
-            try
-            {
-                oldest.Shutdown(SocketShutdown.Both);
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                // Already gone: its connection is ending anyway.
-            }
+            QuietShutdown.Of(oldest);
             return oldest;
         }
     }

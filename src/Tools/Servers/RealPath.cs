@@ -12,9 +12,19 @@ internal static class RealPath
     public static string? Resolve(string path)
     {
         var full = Path.GetFullPath(path);
-        var resolved = Path.GetPathRoot(full)!;
+        var root = Path.GetPathRoot(full)!;
+        return Resolve(root, full[root.Length..]);
+    }
+
+    /// <summary>
+    /// <paramref name="relative"/> below a folder whose own links are resolved already, with its links resolved: only the
+    /// segments below the folder need looking at.
+    /// </summary>
+    public static string? Resolve(string realFolder, string relative)
+    {
+        var resolved = realFolder;
         var pending = new Stack<string>();
-        PushSegments(pending, full[resolved.Length..]);
+        PushSegments(pending, relative);
         var links = 0;
         while (pending.TryPop(out var segment))
         {

@@ -1,38 +1,41 @@
-using System.Net.Sockets;
+using System.Buffers;
+using Microsoft.Win32.SafeHandles;
 
 namespace GameShell.Tools.Servers;
 
 /// <summary>
-/// Sends part of an open file through the kernel's file-to-socket copy, a chunk at a time, so that a client that
-/// stops taking bytes is noticed: a chunk that does not go out within the stall time ends the connection.
+/// Sends an answer's head and then part of an open file, a chunk at a time through one pooled buffer, so that a
+/// client that stops taking bytes is noticed: a chunk that does not go out within the stall time ends the connection.
+/// A small file goes out with its head in one send.
 /// </summary>
 internal static class SocketFileSender
 {
     private const int ChunkLength = 1024 * 1024;
 
-    public static async Task SendAsync(Socket socket, FileStream file, long offset, long length, TimeSpan stallTimeout, CancellationToken stop)
+    public static void Send(BlockingPeer peer, ReadOnlySpan<byte> head, SafeFileHandle file, long offset, long length, TimeSpan stallTimeout)
     {
-        using var send = new SocketAsyncEventArgs();
-        send.Completed += (_, done) => ((TaskCompletionSource<SocketError>)done.UserToken!).TrySetResult(done.SocketError);
-        while (length > 0)
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(ChunkLength, head.Length + length));
+        try
         {
-            var count = (int)Math.Min(ChunkLength, length);
-            var sent = new TaskCompletionSource<SocketError>(TaskCreationOptions.RunContinuationsAsynchronously);
-            send.UserToken = sent;
-            send.SendPacketsElements = [new SendPacketsElement(file, offset, count)];
-            using var stalled = CancellationTokenSource.CreateLinkedTokenSource(stop);
-            stalled.CancelAfter(stallTimeout);
-            // A send in progress cannot be cancelled on its own; closing the socket ends it, and the connection with it.
-            await using (stalled.Token.Register(socket.Dispose))
+            head.CopyTo(buffer);
+            var filled = head.Length;
+            while (true)
             {
-                if (!socket.SendPacketsAsync(send))
-                    sent.TrySetResult(send.SocketError);
-                var error = await sent.Task.ConfigureAwait(false);
-                if (error != SocketError.Success)
-                    throw stalled.IsCancellationRequested ? new OperationCanceledException(stalled.Token) : new SocketException((int)error);
+                var count = (int)Math.Min(buffer.Length - filled, length);
+                var read = RandomAccess.Read(file, buffer.AsSpan(filled, count), offset);
+                if (read == 0 && count > 0)
+                    throw new EndOfStreamException("the file was cut short while it was being sent");
+                peer.Send(buffer.AsSpan(0, filled + read), BlockingPeer.Deadline(stallTimeout));
+                offset += read;
+                length -= read;
+                if (length == 0)
+                    return;
+                filled = 0;
             }
-            offset += count;
-            length -= count;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 }

@@ -191,7 +191,7 @@ public abstract class TcpServer : IDevServer
 
     private static string Describe(Exception e) => e switch
     {
-        OperationCanceledException => "timed out",
+        OperationCanceledException or TimeoutException => "timed out",
         PeerProtocolException or FormatException or InvalidDataException or EndOfStreamException => e.Message,
         SocketException or IOException => "connection lost: " + e.Message,
         _ => e.GetType().Name + ": " + e.Message,

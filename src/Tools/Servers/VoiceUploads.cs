@@ -34,8 +34,8 @@ internal sealed class VoiceUploads
     public static bool Accepts(HttpRequestHead request) => request.Method == "POST" && request.Target == Target;
 
     /// <summary>Reads the body (what came with the head first) and stores it; the status, reason and body to answer.</summary>
-    public async Task<(int Status, string Reason, string Body)> ReceiveAsync(HttpRequestHead request, IPAddress client,
-        ReadOnlyMemory<byte> received, Stream stream, CancellationToken stop)
+    public (int Status, string Reason, string Body) Receive(HttpRequestHead request, IPAddress client,
+        ReadOnlySpan<byte> received, BlockingPeer peer)
     {
         if (request["Transfer-Encoding"] is not null
             || !long.TryParse(request["Content-Length"], NumberStyles.None, CultureInfo.InvariantCulture, out var length))
@@ -48,7 +48,7 @@ internal sealed class VoiceUploads
             return (507, "Insufficient Storage", "the server holds as many recordings as it may");
         try
         {
-            return (201, "Created", await StoreAsync(length, received, stream, stop));
+            return (201, "Created", Store(length, received, peer));
         }
         catch
         {
@@ -71,20 +71,16 @@ internal sealed class VoiceUploads
         return false;
     }
 
-    private async Task<string> StoreAsync(long length, ReadOnlyMemory<byte> received, Stream stream, CancellationToken stop)
+    private string Store(long length, ReadOnlySpan<byte> received, BlockingPeer peer)
     {
         var body = new byte[length];
         var have = Math.Min(received.Length, body.Length);
         received[..have].CopyTo(body);
-        using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop))
-        {
-            timeout.CancelAfter(BodyTimeout);
-            await stream.ReadExactlyAsync(body.AsMemory(have), timeout.Token);
-        }
+        peer.ReceiveExactly(body.AsSpan(have), BlockingPeer.Deadline(BodyTimeout));
         Directory.CreateDirectory(folder);
         var name = Guid.NewGuid().ToString("N") + ".amr";
         var partial = Path.Combine(folder, name + ".part");
-        await File.WriteAllBytesAsync(partial, body, stop);
+        File.WriteAllBytes(partial, body);
         File.Move(partial, Path.Combine(folder, name));
         return Folder + "/" + name;
     }
