@@ -9,30 +9,18 @@ namespace GameShell.Engine.Tween;
 /// </summary>
 public static class Tweens
 {
-    public static Tweener Move(Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweener.To(() => transform.position, v => transform.position = v, endValue, duration, transform);
-    }
+    public static Tweener Move(Transform transform, Vector3 endValue, float duration) =>
+        Of(transform, static t => t.position, static (t, v) => t.position = v, endValue, duration);
 
-    public static Tweener LocalMove(Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweener.To(() => transform.localPosition, v => transform.localPosition = v, endValue, duration, transform);
-    }
+    public static Tweener LocalMove(Transform transform, Vector3 endValue, float duration) =>
+        Of(transform, static t => t.localPosition, static (t, v) => t.localPosition = v, endValue, duration);
 
-    public static Tweener Scale(Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweener.To(() => transform.localScale, v => transform.localScale = v, endValue, duration, transform);
-    }
+    public static Tweener Scale(Transform transform, Vector3 endValue, float duration) =>
+        Of(transform, static t => t.localScale, static (t, v) => t.localScale = v, endValue, duration);
 
     /// <summary>Turns the world rotation to the euler angles <paramref name="endValue"/>, angle by angle as given.</summary>
-    public static Tweener Rotate(Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweener.To(() => transform.eulerAngles, v => transform.eulerAngles = v, endValue, duration, transform);
-    }
+    public static Tweener Rotate(Transform transform, Vector3 endValue, float duration) =>
+        Of(transform, static t => t.eulerAngles, static (t, v) => t.eulerAngles = v, endValue, duration);
 
     /// <summary>Fades the graphic's colour alpha to <paramref name="endValue"/>, leaving its red, green and blue alone.</summary>
     public static Tweener Fade(Graphic graphic, float endValue, float duration)
@@ -44,5 +32,12 @@ public static class Tweens
             color.a = a;
             graphic.color = color;
         }, endValue, duration, graphic);
+    }
+
+    private static Tweener Of(Transform transform, Func<Transform, Vector3> get, Action<Transform, Vector3> set,
+        Vector3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweener.To(() => get(transform), v => set(transform, v), endValue, duration, transform);
     }
 }
