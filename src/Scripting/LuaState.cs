@@ -59,7 +59,7 @@ public sealed unsafe class LuaState : IDisposable
         ExtraSpace(_L) = _id;
         // Scripts make many short-lived small tables (vectors crossing from the host); the generational collector
         // frees them in minor passes. Zeros keep Lua's default pause and multipliers.
-        lua_gc2(_L, GcGenerational, 0, 0);
+        lua_gc_mode(_L, GcGenerational, 0, 0);
         Objects = new ObjectTable(this, _id);
         OpenLibraries();
         RunBootstrap(options.EnableDebugLibrary);

@@ -81,7 +81,8 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern int lua_pcallk(IntPtr L, int nargs, int nresults, int msgh, IntPtr ctx, IntPtr k);
     [DllImport(Library)] public static extern int luaL_loadbufferx(IntPtr L, byte* buff, nuint sz, byte* name, byte* mode);
     [DllImport(Library)] public static extern int lua_gc(IntPtr L, int what, int data);
-    [DllImport(Library, EntryPoint = "lua_gc")] public static extern int lua_gc2(IntPtr L, int what, int a, int b);
+    // The collector modes take two numbers.
+    [DllImport(Library, EntryPoint = "lua_gc")] public static extern int lua_gc_mode(IntPtr L, int mode, int a, int b);
 
     [DllImport(Library)] public static extern int luaL_ref(IntPtr L, int t);
     [DllImport(Library)] public static extern void luaL_unref(IntPtr L, int t, int r);
