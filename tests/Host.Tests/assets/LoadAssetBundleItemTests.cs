@@ -84,7 +84,7 @@ public sealed class LoadAssetBundleItemTests : IDisposable
 
         Manager.LoadAssetBundle("panel/a.gpak", _ => throw new InvalidOperationException("a broke"), false);
         Manager.LoadAssetBundle("panel/b.gpak", item => b = item, false);
-        world.RunUntil(() => b is not null, "the second dependent");
+        world.RunUntil(() => b is not null && world.Errors.Any(e => e.Contains("a broke")), "both dependents");
 
         Assert.Equal(ItemState.LOADED_ALL, b!.state);
         Assert.Contains(world.Errors, e => e.Contains("a broke"));
