@@ -8,8 +8,8 @@ internal static class ArtCommand
 {
     public static Command Create()
     {
-        var output = new Option<DirectoryInfo>("--out") { Description = "Where to write the pictures and art.json.", DefaultValueFactory = _ => new DirectoryInfo("samples/demo/art") };
-        var command = new Command("art", "Draw the demo game's tiles, people, icons and panels as PNG files.") { output };
+        var output = new Option<DirectoryInfo>("--out") { Description = "The folder of bundle sources to write (it is replaced).", DefaultValueFactory = _ => new DirectoryInfo("samples/demo/bundles/art") };
+        var command = new Command("art", "Draw the demo game's tiles, people, icons and panels as bundle sources.") { output };
         command.SetAction(parse =>
         {
             var folder = parse.GetValue(output)!;

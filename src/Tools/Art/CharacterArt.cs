@@ -1,6 +1,6 @@
 namespace GameShell.Tools.Art;
 
-/// <summary>The town's people: one sheet, a row per outfit, columns idle 0-1 then walk 0-3, facing right.</summary>
+/// <summary>The town's people: for each outfit two idle frames and four walk frames, 64×96, facing right.</summary>
 public static class CharacterArt
 {
     public const int FrameWidth = 64;
@@ -20,22 +20,15 @@ public static class CharacterArt
         new("purple", Palette.Purple, Rgba.Hex("#2f3e4f"), Rgba.Hex("#e07a4a")),
     ];
 
-    public static ArtCanvas Sheet()
+    /// <summary>The legs' swing and the body's lift of a walk frame: contact, stride, contact, the other stride.</summary>
+    public static (float Step, float Bob) WalkPose(int frame) =>
+        (MathF.Sin(frame * MathF.Tau / WalkFrames), frame % 2 == 0 ? 0 : -1.5f);
+
+    public static ArtCanvas Frame(Outfit outfit, float step, float bob)
     {
-        var columns = IdleFrames + WalkFrames;
-        var sheet = new ArtCanvas(FrameWidth * columns, FrameHeight * Outfits.Length);
-        for (var row = 0; row < Outfits.Length; row++)
-        {
-            for (var column = 0; column < columns; column++)
-            {
-                var pen = new Pen(sheet, column * FrameWidth + FootX, row * FrameHeight + FootY);
-                if (column < IdleFrames)
-                    Draw(pen, Outfits[row], step: 0, bob: column);
-                else
-                    Draw(pen, Outfits[row], step: MathF.Sin((column - IdleFrames) * MathF.Tau / WalkFrames), bob: (column - IdleFrames) % 2 == 0 ? 0 : -1.5f);
-            }
-        }
-        return sheet;
+        var frame = new ArtCanvas(FrameWidth, FrameHeight);
+        Draw(new Pen(frame, FootX, FootY), outfit, step, bob);
+        return frame;
     }
 
     /// <summary>

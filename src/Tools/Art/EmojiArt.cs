@@ -17,6 +17,21 @@ public static class EmojiArt
         return sheet;
     }
 
+    /// <summary>The sheet's sprite-sheet description: each cell's rectangle in pixels from the bottom left.</summary>
+    public static object SheetDescription(string texture)
+    {
+        var rows = (Names.Length + Columns - 1) / Columns;
+        var sprites = Names.Select((name, i) => new
+        {
+            name,
+            x = (i % Columns) * Cell,
+            y = (rows - 1 - i / Columns) * Cell,
+            width = Cell,
+            height = Cell,
+        });
+        return new { texture, sprites };
+    }
+
     private static void Draw(Pen pen, string name)
     {
         switch (name)
