@@ -1832,6 +1832,49 @@ function SpriteInforList:Remove(item) end
 ---@field sprite Sprite
 SpriteRenderer = {}
 
+---@class SquintAngleTranslator
+SquintAngleTranslator = {}
+
+---@param xpos integer
+---@param ypos integer
+---@return Vector2
+function SquintAngleTranslator:FormatViewPos(xpos, ypos) end
+
+---@param xpos integer
+---@param ypos integer
+---@return Vector2
+function SquintAngleTranslator:GridToView(xpos, ypos) end
+
+---@param mapWid integer
+---@param mapHei integer
+---@param mapRange Rect
+function SquintAngleTranslator:InitlalRhombusMap(mapWid, mapHei, mapRange) end
+
+---@param xpos integer
+---@param ypos integer
+---@return boolean
+function SquintAngleTranslator:LegalGridCoord(xpos, ypos) end
+
+---@param xpos integer
+---@param ypos integer
+---@return boolean
+function SquintAngleTranslator:LegalViewCoord(xpos, ypos) end
+
+---@param xpos number
+---@param ypos number
+function SquintAngleTranslator:SetOrgin(xpos, ypos) end
+
+---@param s number
+function SquintAngleTranslator:SetScale(s) end
+
+---@param xpos number
+---@param ypos number
+---@return Vector2
+function SquintAngleTranslator:ViewToGrid(xpos, ypos) end
+
+---@return SquintAngleTranslator
+function SquintAngleTranslator.New() end
+
 ---@class StateMachineObservalbes
 StateMachineObservalbes = {}
 

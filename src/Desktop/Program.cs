@@ -9,5 +9,6 @@ root.Subcommands.Add(BuildCommand.Create());
 root.Subcommands.Add(PublishCommand.Create());
 root.Subcommands.Add(CheckBundlesCommand.Create());
 root.Subcommands.Add(ApiCommand.Create());
+root.Subcommands.Add(ArtCommand.Create());
 root.SetAction(parse => DemoRun.Run());
 return root.Parse(args).Invoke();

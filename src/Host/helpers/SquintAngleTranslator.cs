@@ -1,13 +1,16 @@
 using System.Globalization;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 
 namespace GameShell.helpers;
 
 /// <summary>
 /// Converts between cells of a diamond-shaped tile map and view points. The grid's x axis runs right and
-/// down, its y axis right and up; <see cref="scale"/> stretches view x only.
+/// down, its y axis right and up; <see cref="scale"/> stretches view x only. Scripts make one with
+/// <c>SquintAngleTranslator.New()</c> to turn a tap into a cell and a cell into a position.
 /// </summary>
+[ScriptVisible]
 public class SquintAngleTranslator
 {
     private const string Separator = "   ";
@@ -22,9 +25,16 @@ public class SquintAngleTranslator
     private float m_yincY;
     private float scale = 1f;
 
+    [ScriptVisible]
+    public SquintAngleTranslator()
+    {
+    }
+
+    [ScriptVisible]
     public void SetScale(float s) => scale = s;
 
     /// <summary>Fits a <paramref name="mapWid"/> × <paramref name="mapHei"/> map into <paramref name="mapRange"/>.</summary>
+    [ScriptVisible]
     public void InitlalRhombusMap(int mapWid, int mapHei, Rect mapRange)
     {
         float cells = mapWid + mapHei;
@@ -45,12 +55,14 @@ public class SquintAngleTranslator
         LogPair(m_xincX, m_xincY);
     }
 
+    [ScriptVisible]
     public void SetOrgin(float xpos, float ypos)
     {
         m_orgX = xpos;
         m_orgY = ypos;
     }
 
+    [ScriptVisible]
     public Vector2 GridToView(int xpos, int ypos)
     {
         float x = xpos;
@@ -59,6 +71,7 @@ public class SquintAngleTranslator
     }
 
     /// <summary>The cell under a view point, each coordinate rounded half to even.</summary>
+    [ScriptVisible]
     public Vector2 ViewToGrid(float xpos, float ypos)
     {
         var x = xpos / scale - m_orgX;
@@ -69,8 +82,10 @@ public class SquintAngleTranslator
         return new Vector2(RoundHalfToEven(gridX), RoundHalfToEven(gridY));
     }
 
+    [ScriptVisible]
     public bool LegalGridCoord(int xpos, int ypos) => xpos >= 0 && xpos < m_mapWid && ypos >= 0 && ypos < m_mapHei;
 
+    [ScriptVisible]
     public bool LegalViewCoord(int xpos, int ypos)
     {
         var cell = ViewToGrid(xpos, ypos);
@@ -78,6 +93,7 @@ public class SquintAngleTranslator
     }
 
     /// <summary>The view point of the cell under (<paramref name="xpos"/>, <paramref name="ypos"/>), or the point itself off the map.</summary>
+    [ScriptVisible]
     public Vector2 FormatViewPos(int xpos, int ypos)
     {
         var cell = ViewToGrid(xpos, ypos);

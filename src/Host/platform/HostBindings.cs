@@ -76,6 +76,7 @@ public static class HostBindings
         lua.Register<StateMachineObservalbes>();
         lua.Register<AnimatorEventDispatcher>();
         lua.Register<DFAKeyWordSearcher>();
+        lua.Register<SquintAngleTranslator>();
         lua.RegisterStatic(typeof(EffectUpdateModeTool));
     }
 

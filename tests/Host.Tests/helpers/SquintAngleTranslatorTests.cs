@@ -155,5 +155,21 @@ public class SquintAngleTranslatorTests
         Assert.Equal(["4   4", "-2   4", "-1   8", "-1.5   0", "0.5   -0.25"], lines);
     }
 
+    [Fact]
+    public void A_script_turns_a_tap_into_a_cell_and_the_cell_back_into_its_centre()
+    {
+        using var world = new Host.Tests.scripting.ScriptWorld();
+        var answer = world.Run("""
+            local map = SquintAngleTranslator.New()
+            map:InitlalRhombusMap(4, 4, Rect(0, 0, 80, 40))
+            local cell = map:ViewToGrid(31, 19)
+            local centre = map:GridToView(cell.x, cell.y)
+            local snapped = map:FormatViewPos(31, 19)
+            return string.format("%d,%d %g,%g %g,%g %s %s", cell.x, cell.y, centre.x, centre.y, snapped.x, snapped.y,
+                tostring(map:LegalGridCoord(cell.x, cell.y)), tostring(map:LegalViewCoord(-50, 0)))
+            """);
+        Assert.Equal("1,1 30,20 30,20 true false", answer);
+    }
+
     private static void AssertExactly(float x, float y, Vector2 actual) => Assert.Equal((x, y), (actual.x, actual.y));
 }
