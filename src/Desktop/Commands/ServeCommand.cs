@@ -27,9 +27,10 @@ internal static class ServeCommand
             DefaultValueFactory = _ => GameServer.DefaultPort,
         };
         var accountsFile = new Option<FileInfo?>("--accounts") { Description = "Accounts file of the login server (default: demo/demo)." };
+        var shopFile = new Option<FileInfo?>("--shop") { Description = "What the game server sells, \"ITEM PRICE\" per line (default: the demo's shop)." };
         var command = new Command("serve", "Run the development servers on this machine.")
         {
-            address, content, contentPort, loginPort, gamePort, accountsFile,
+            address, content, contentPort, loginPort, gamePort, accountsFile, shopFile,
         };
         command.SetAction(async (parse, cancel) =>
         {
@@ -48,7 +49,7 @@ internal static class ServeCommand
                 }
                 servers.Add(new ContentServer(folder.FullName, ip, parse.GetValue(contentPort)));
             }
-            if (LoginAndGame(ip, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(accountsFile)) is not { } dev)
+            if (LoginAndGame(ip, parse.GetValue(loginPort), parse.GetValue(gamePort), parse.GetValue(accountsFile), parse.GetValue(shopFile)) is not { } dev)
                 return 2;
             servers.Add(dev.Login);
             servers.Add(dev.Game);
@@ -67,21 +68,23 @@ internal static class ServeCommand
         return command;
     }
 
-    private static DevServers? LoginAndGame(IPAddress ip, int loginPort, int gamePort, FileInfo? accountsFile)
+    private static DevServers? LoginAndGame(IPAddress ip, int loginPort, int gamePort, FileInfo? accountsFile, FileInfo? shopFile)
     {
         AccountsFile accounts;
+        ShopCatalogue shop;
         try
         {
             accounts = accountsFile is null ? AccountsFile.Default() : AccountsFile.Load(accountsFile.FullName);
+            shop = shopFile is null ? ShopCatalogue.Default() : ShopCatalogue.Load(shopFile.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Console.Error.WriteLine("gameshell serve: cannot read the accounts: " + e.Message);
+            Console.Error.WriteLine("gameshell serve: cannot read the accounts or the shop: " + e.Message);
             return null;
         }
         try
         {
-            return DevServers.Create(ip, loginPort, gamePort, accounts);
+            return DevServers.Create(ip, loginPort, gamePort, accounts, shop: shop);
         }
         catch (System.Net.Sockets.SocketException e)
         {

@@ -22,12 +22,12 @@ public sealed class DevServers : IAsyncDisposable
     public ChatRoom Room { get; }
 
     /// <summary>Binds both servers (port 0 picks a free one) without starting them.</summary>
-    public static DevServers Create(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null)
+    public static DevServers Create(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null, ShopCatalogue? shop = null)
     {
         limits ??= new ServerLimits();
         var sessions = new SessionTable(limits.MaxSessions);
         var room = new ChatRoom();
-        var game = new GameServer(new IPEndPoint(address, gamePort), sessions, room, limits);
+        var game = new GameServer(new IPEndPoint(address, gamePort), sessions, room, new Shop(shop ?? ShopCatalogue.Default()), limits);
         try
         {
             var login = new LoginServer(new IPEndPoint(address, loginPort), accounts, sessions, game.Endpoint, limits);
@@ -41,9 +41,9 @@ public sealed class DevServers : IAsyncDisposable
     }
 
     /// <summary>Binds both servers and starts them.</summary>
-    public static DevServers Start(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null)
+    public static DevServers Start(IPAddress address, int loginPort, int gamePort, AccountsFile accounts, ServerLimits? limits = null, ShopCatalogue? shop = null)
     {
-        var servers = Create(address, loginPort, gamePort, accounts, limits);
+        var servers = Create(address, loginPort, gamePort, accounts, limits, shop);
         servers.Game.Start();
         servers.Login.Start();
         return servers;

@@ -12,9 +12,10 @@ namespace GameShell.Tools.Servers;
 /// The development game server. The first frame must be the handshake line, signed under the secret the
 /// login server agreed for its uid and sub-id, with an index above any used before; it is answered
 /// "200 OK" or "401 Unauthorized" (then closed). After it, frames both ways are DES ciphertext under that
-/// secret, and from its first message on the connection is a member of the chat room.
+/// secret, and from its first message on the connection is a member of the room: it chats, walks the town and
+/// buys from the shop. A message the server cannot take ends that connection only.
 /// </summary>
-public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatRoom room, ServerLimits limits)
+public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatRoom room, Shop shop, ServerLimits limits)
     : TcpServer("game", endpoint, limits)
 {
     public const int DefaultPort = 8602;
@@ -64,18 +65,43 @@ public sealed class GameServer(IPEndPoint endpoint, SessionTable sessions, ChatR
             var message = new ByteBuffer(cipher.Decrypt(frame.Value.Span));
             try
             {
-                var code = message.ReadShort();
-                if (code is not (ChatProtocol.Say or ChatProtocol.Join))
-                    throw new PeerProtocolException($"unknown chat message {code}");
-                var text = code == ChatProtocol.Say ? message.ReadString() : null;
-                room.Join(member);
-                if (text is not null)
-                    room.Say(member, text);
+                Take(member, message);
             }
             finally
             {
                 message.Close();
             }
+        }
+    }
+
+    private void Take(ChatMember member, ByteBuffer message)
+    {
+        var code = message.ReadShort();
+        if (code is not (ChatProtocol.Say or ChatProtocol.Join or TownProtocol.Move or TownProtocol.Order or TownProtocol.Paid or TownProtocol.ShowBag))
+            throw new PeerProtocolException($"unknown game message {code}");
+        room.Join(member);
+        switch (code)
+        {
+            case ChatProtocol.Say:
+                room.Say(member, message.ReadString());
+                break;
+            case TownProtocol.Move:
+                var x = message.ReadShort();
+                var y = message.ReadShort();
+                if (x >= Limits.TownSize || y >= Limits.TownSize)
+                    throw new PeerProtocolException($"cell {x},{y} is outside the town");
+                room.Move(member, x, y);
+                break;
+            case TownProtocol.Order:
+                member.Post(shop.Order(member.Name, message.ReadString()));
+                break;
+            case TownProtocol.Paid:
+                var orderId = message.ReadString();
+                member.Post(shop.Confirm(member.Name, orderId, message.ReadString()));
+                break;
+            case TownProtocol.ShowBag:
+                member.Post(TownProtocol.BagMessage(shop.BagOf(member.Name)));
+                break;
         }
     }
 

@@ -15,6 +15,9 @@ public sealed record ServerLimits
     /// <summary>Messages waiting for a slow chat member before it is dropped.</summary>
     public int MaxPendingMessages { get; init; } = 256;
 
+    /// <summary>The town is this many cells each way; a move outside it ends the connection.</summary>
+    public ushort TownSize { get; init; } = 64;
+
     /// <summary>Sessions kept for game-server handshakes; the oldest is forgotten first.</summary>
     public int MaxSessions { get; init; } = 65536;
 
