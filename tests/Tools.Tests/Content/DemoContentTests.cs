@@ -52,6 +52,9 @@ public sealed class DemoContentTests : IDisposable
             ["preload/loadingui.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["preload/preloadconfirm.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["chat.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),
+            ["art/ui.gpak"] = typeof(GameShell.Engine.Assets.SpriteAsset),
+            ["art/loading.gpak"] = typeof(GameShell.Engine.Assets.Texture),
         };
         foreach (var (name, kind) in expected)
         {
