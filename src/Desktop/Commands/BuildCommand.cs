@@ -10,11 +10,13 @@ internal static class BuildCommand
     {
         var content = new ContentOptions();
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder the package is built into.", Required = true };
-        var command = new Command("build", "Build a package from a content source.") { content.Source, content.Profile, output };
+        var command = new Command("build", "Build a package from a content source.") { content.Source, content.Overlay, content.Profile, output };
         command.SetAction(parse =>
         {
-            if (content.Open(parse, "build") is not { } source)
+            using var opened = content.Open(parse, "build");
+            if (opened is null)
                 return 2;
+            var source = opened.Source;
             var outDir = parse.GetValue(output)!.FullName;
             try
             {

@@ -10,11 +10,13 @@ internal static class PublishCommand
     {
         var content = new ContentOptions();
         var server = new Option<DirectoryInfo>("--server") { Description = "Folder the content server serves.", Required = true };
-        var command = new Command("publish", "Publish a content source as the next resource version.") { content.Source, content.Profile, server };
+        var command = new Command("publish", "Publish a content source as the next resource version.") { content.Source, content.Overlay, content.Profile, server };
         command.SetAction(parse =>
         {
-            if (content.Open(parse, "publish") is not { } source)
+            using var opened = content.Open(parse, "publish");
+            if (opened is null)
                 return 2;
+            var source = opened.Source;
             var serverDir = parse.GetValue(server)!.FullName;
             var result = ConsoleBuildProgress.Run(progress => ContentPublisher.Publish(source, serverDir, progress));
             Console.WriteLine($"published resource version {result.ResourceVersion} to {serverDir}: {result.Changed} of {result.Files} files changed");
