@@ -20,7 +20,7 @@ public sealed class HotUpdateTests
     private const string Profile = "ios";
     private const string ChangedScript = "lua/Logic/Game.lua";
 
-    private static void ChangeGreeting(string source)
+    internal static void ChangeGreeting(string source)
     {
         var script = Path.Combine(source, ChangedScript);
         File.WriteAllText(script, File.ReadAllText(script).Replace("\"[lua] Game.OnInitOK \"", "\"[lua] Game.OnInitOK updated \"", StringComparison.Ordinal));
