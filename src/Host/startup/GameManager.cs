@@ -159,6 +159,7 @@ public partial class GameManager : Manager
         Log.Info("GameManager: handing over to the scripts");
         try
         {
+            BeginTrialStart();
             var lua = LuaManager!;
             lua.InitStart();
             lua.DoFile("Logic/Game");
@@ -166,6 +167,7 @@ public partial class GameManager : Manager
             NetManager!.OnInit();
             Util.CallMethod("Game", "OnInitOK");
             State = StartupState.HandedOver;
+            PassTrial();
             Log.Info("GameManager: the scripts own the game");
         }
         catch (Exception e)

@@ -69,7 +69,7 @@ public class ThreadManagerTests : IDisposable
         var speeds = 0;
         while ((notice = Next()).evName == NotiConst.UPDATE_PROGRESS)
         {
-            Assert.Matches(@"^\d+\.\d\d kb/s$", (string)notice.evParam!);
+            Assert.Matches(@"^\d+\.\d\d kb/s$", notice.evParam!.ToString());
             speeds++;
         }
         Assert.True(speeds > 0);
