@@ -65,11 +65,11 @@ public sealed class UpdateTrial
         WriteNumber(folders.Rejected, Math.Max(failed, File.Exists(folders.Rejected) ? ReadNumber(folders.Rejected) : 0));
         foreach (var list in lists)
             DeleteAdded(list);
-        var last = lists.Append(AppConst.VersionFileName).ToHashSet(StringComparer.Ordinal);
+        List<string> last = [.. lists, AppConst.VersionFileName];
         foreach (var file in Directory.EnumerateFiles(folders.Backup, "*", SearchOption.AllDirectories).ToList())
         {
             var name = Path.GetRelativePath(folders.Backup, file).Replace('\\', '/');
-            if (!last.Contains(name))
+            if (!last.Contains(name, StringComparer.Ordinal))
                 Restore(name);
         }
         foreach (var name in last)

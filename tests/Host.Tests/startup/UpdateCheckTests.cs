@@ -199,6 +199,28 @@ public class UpdateCheckTests : IDisposable
         Assert.Equal(3, cdn.Requests.Count(r => r.StartsWith("lua/", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Each_next_download_starts_as_the_last_one_ends_without_waiting_for_a_frame()
+    {
+        AppConst.DownloadConcurrency = 1;
+        Publish(1, 4, changeScript: false);
+        var names = new[] { "lua/Main.lua", "lua/Logic/Game.lua", "lua/Logic/Network.lua" };
+        var list = File.ReadAllText(cdn.Folder + "/files.txt");
+        foreach (var name in names)
+        {
+            cdn.Write(name, "-- version 4 of " + name);
+            list = list.Replace(File.ReadAllLines(cdn.Folder + "/files.txt").Single(l => l.StartsWith(name + "|", StringComparison.Ordinal)),
+                name + "|" + Util.FileMd5(Path.Combine(cdn.Folder, name)) + "|" + new FileInfo(Path.Combine(cdn.Folder, name)).Length, StringComparison.Ordinal);
+        }
+        cdn.Write("files.txt", list);
+        BootToCheck();
+        boot.Click(Dialog.right!);
+
+        // No frame runs from here on: only the threads that finish each download can ask for the next one.
+        Assert.True(SpinWait.SpinUntil(() => names.All(cdn.Requests.Contains), TimeSpan.FromSeconds(20)), "only " + string.Join(", ", cdn.Requests) + " were asked for");
+        Assert.Equal(names.Order(StringComparer.Ordinal), cdn.Requests.Where(r => r.StartsWith("lua/", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+    }
+
     public static TheoryData<string, string> ListedFiles => new()
     {
         { "lua/empty.txt", string.Empty },
