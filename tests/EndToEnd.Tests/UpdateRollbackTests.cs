@@ -18,7 +18,10 @@ public sealed class UpdateRollbackTests
         {
             var main = Path.Combine(source, "lua", "Main.lua");
             File.WriteAllText(main, "error(\"version 2 cannot start\")\n" + File.ReadAllText(main));
+            Directory.CreateDirectory(Path.Combine(source, "files"));
+            File.WriteAllText(Path.Combine(source, "files", "added.txt"), "only version 2 has this file");
         });
+        var added = Path.Combine(InstalledContent.DataRoot(demo.Package), "added.txt");
         var broken = demo.ResourceVersion + 1;
 
         foreach (var start in new[] { "first", "second" })
@@ -28,6 +31,7 @@ public sealed class UpdateRollbackTests
             Assert.True(code == 1, start + " start: " + output + errors);
             Assert.Contains("version 2 cannot start", output + errors);
             Assert.Equal("1|" + broken, File.ReadAllText(Path.Combine(InstalledContent.DataRoot(demo.Package), "version.txt")));
+            Assert.True(File.Exists(added));
         }
 
         var (thirdCode, third, thirdErrors) = await Start(demo);
@@ -38,6 +42,7 @@ public sealed class UpdateRollbackTests
         Assert.DoesNotContain("Loading: 游戏更新中", third);
         // Every file is the package's own again, the lists and the version file included.
         Assert.Empty(InstalledContent.Problems(demo.Package, InstalledContent.PackageContent(demo.Package)));
+        Assert.False(File.Exists(added));
 
         var (fourthCode, fourth, fourthErrors) = await Start(demo);
 

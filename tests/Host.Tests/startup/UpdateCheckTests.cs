@@ -244,6 +244,23 @@ public class UpdateCheckTests : IDisposable
         Assert.Contains(name, cdn.Requests);
     }
 
+    [Fact]
+    public void Files_that_changed_to_empty_ones_are_installed_without_asking()
+    {
+        Publish(1, 4, changeScript: false);
+        cdn.Write("lua/empty.txt", string.Empty);
+        File.AppendAllText(cdn.Folder + "/files.txt", "\nlua/empty.txt|" + Util.FileMd5(Path.Combine(cdn.Folder, "lua/empty.txt")) + "|0");
+
+        BootToCheck();
+        boot.RunUntilSettled();
+
+        Assert.Equal(StartupState.HandedOver, boot.Driver!.State);
+        Assert.False(Dialog.IsShown);
+        Assert.Contains("lua/empty.txt", cdn.Requests);
+        Assert.Equal(0, new FileInfo(DataPath + "lua/empty.txt").Length);
+        Assert.Equal("1|4", File.ReadAllText(DataPath + "version.txt"));
+    }
+
     private const string RetryQuestion = "，是否重试？";
 
     public static TheoryData<string, string> Faults => new()
