@@ -16,7 +16,6 @@ public sealed class DownloadBatch
     private readonly IReadOnlyList<FileData> files;
     private readonly Func<FileData, string> stagedPath;
     private readonly Begin begin;
-    private readonly Action<string> verified;
 
     // Guarded by gate.
     private readonly Dictionary<string, Transfer> inFlight = new(StringComparer.Ordinal);
@@ -31,13 +30,11 @@ public sealed class DownloadBatch
     /// <param name="files">What to download, in order.</param>
     /// <param name="stagedPath">Where each file is staged.</param>
     /// <param name="begin">Starts a download; its notices come back through <see cref="OnNotice"/>.</param>
-    /// <param name="verified">Told the staged path of every file that matches its list line.</param>
-    public DownloadBatch(IReadOnlyList<FileData> files, Func<FileData, string> stagedPath, Begin begin, Action<string> verified)
+    public DownloadBatch(IReadOnlyList<FileData> files, Func<FileData, string> stagedPath, Begin begin)
     {
         this.files = files;
         this.stagedPath = stagedPath;
         this.begin = begin;
-        this.verified = verified;
         TotalBytes = files.Sum(f => (long)f.length);
     }
 
@@ -168,7 +165,7 @@ public sealed class DownloadBatch
         var mismatch = Mismatch(path, finished.Entry);
         if (mismatch is null)
         {
-            Verified(path, finished.Entry);
+            Verified(finished.Entry);
             StartNext();
             return;
         }
@@ -201,7 +198,7 @@ public sealed class DownloadBatch
                 var staged = File.Exists(path) ? new FileInfo(path).Length : -1;
                 if (staged == entry.length && Mismatch(path, entry) is null)
                 {
-                    Verified(path, entry);
+                    Verified(entry);
                     continue;
                 }
                 var offset = staged > 0 && staged < entry.length ? staged : 0;
@@ -225,7 +222,7 @@ public sealed class DownloadBatch
         begin(entry, path, offset);
     }
 
-    private void Verified(string path, FileData entry)
+    private void Verified(FileData entry)
     {
         lock (gate)
         {
@@ -233,7 +230,6 @@ public sealed class DownloadBatch
             doneBytes += entry.length;
             busy--;
         }
-        verified(path);
     }
 
     private void Fail(FileData entry, string reason)

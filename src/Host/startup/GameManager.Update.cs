@@ -10,10 +10,10 @@ namespace GameShell.startup;
 
 /// <summary>
 /// The update check: the content server's version file decides whether the application is too old, the resources
-/// are current, or the differing files are downloaded, with the player's consent, one after another through the
-/// download thread. Each file must match its list's size and MD5 before the next one is asked for; the new lists and
-/// version file are written only once every file has arrived. Every failure stops on a tip naming what failed and asks
-/// whether to check again or quit.
+/// are current, or the differing files are downloaded, with the player's consent, several at a time through the
+/// download thread into the staging folder. Each file must match its list's size and MD5; only once every file has
+/// arrived are the files, the new lists and the version file installed. Every failure stops on a tip naming what
+/// failed and asks whether to check again or quit.
 /// </summary>
 public partial class GameManager
 {
@@ -26,9 +26,8 @@ public partial class GameManager
     private const string UpdateFailedTip = "更新失败!>";
     private const string RetryQuestion = "，是否重试？";
 
-    private readonly object downloadFilesLock = new();
-
-    private DownloadBatch? batch;
+    // Read by the threads that report downloads.
+    private volatile DownloadBatch? batch;
 
     private IEnumerator CheckUpdateResource()
     {
@@ -157,23 +156,20 @@ public partial class GameManager
 
         var installer = Installer;
         var threads = ThreadManager!;
-        lock (downloadFilesLock)
-            downloadFiles.Clear();
-        batch = new DownloadBatch(
+        var current = batch = new DownloadBatch(
             downloads,
             entry => installer.StagedPath(InstalledName(entry.savePath + entry.filename)),
-            (entry, path, offset) => BeginDownload(threads, entry.downloadUrl + UrlPath.Escape(entry.filename), path, offset),
-            MarkDownloaded);
-        var progress = new UpdateProgress(batch, loading);
-        batch.Start(AppConst.DownloadConcurrency);
-        while (!batch.IsComplete && batch.Failure is null)
+            (entry, path, offset) => BeginDownload(threads, entry.downloadUrl + UrlPath.Escape(entry.filename), path, offset));
+        var progress = new UpdateProgress(current, loading);
+        current.Start(AppConst.DownloadConcurrency);
+        while (!current.IsComplete && current.Failure is null)
         {
             progress.Refresh();
             yield return null;
         }
-        if (batch.Failure is { } reason)
+        if (current.Failure is { } reason)
         {
-            OnUpdateFailed(batch.FailedFile!, reason);
+            OnUpdateFailed(current.FailedFile!, reason);
             yield break;
         }
         progress.Refresh(force: true);
@@ -181,25 +177,14 @@ public partial class GameManager
         UpdateFinished();
     }
 
-    /// <summary>Queues one download on the download thread; its completion is reported to <see cref="OnThreadCompleted"/>.</summary>
-    public void BeginDownload(string url, string file) => BeginDownload(ThreadManager!, url, file, 0);
-
+    /// <summary>
+    /// Queues one download on the download thread, continuing <paramref name="file"/> from byte <paramref name="offset"/>;
+    /// its notices are reported to <see cref="OnThreadCompleted"/>. Called on the threads that finish downloads too.
+    /// </summary>
     private void BeginDownload(ThreadManager threads, string url, string file, long offset)
     {
         facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, "downloading>>" + url);
         threads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { url, file, offset } }, OnThreadCompleted);
-    }
-
-    public bool IsDownOK(string file)
-    {
-        lock (downloadFilesLock)
-            return downloadFiles.Contains(file);
-    }
-
-    private void MarkDownloaded(string file)
-    {
-        lock (downloadFilesLock)
-            downloadFiles.Add(file);
     }
 
     /// <summary>

@@ -20,7 +20,6 @@ public partial class GameManager : Manager
     private const string HostEventModule = "ApplicationEvent";
     private const string HostEventFunction = "HostEvent";
 
-    public HashSet<string> downloadFiles = new(StringComparer.Ordinal);
     public List<ResourceConfig> updateResourceConfigList = new();
     public int extractResourceIndex = -1;
     public List<ResourceConfig> extractResourceConfigList = new();
