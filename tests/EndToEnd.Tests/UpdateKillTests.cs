@@ -4,28 +4,35 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// `gameshell run` killed (SIGKILL) at random moments of first-run extraction and of a slow update, each kill in a
-/// fresh copy of the built package; every copy then starts again against the project's content server and must end
-/// with a whole install that hands over to the updated scripts.
+/// `gameshell run` killed (SIGKILL) at random moments of first-run extraction, of a slow update's downloads and of its
+/// install, each kill in a fresh copy of the built package; every copy then starts again against the project's content
+/// server and must end with a whole install that hands over to the updated scripts.
 /// </summary>
 public sealed class UpdateKillTests(ITestOutputHelper output)
 {
     private const string Profile = "ios";
     private const int Kills = 30;
     private const int InParallel = 5;
-    private const int Blobs = 16;
-    private const int BlobSize = 32 * 1024;
-    private const string ExtractionStarts = "正在解包文件:>files.txt";
-    private const string UpdateStarts = "Loading: 游戏更新中...版本号:";
+    // Large files are cut part way and continued with a range; many small ones make the install last a few milliseconds.
+    private const int LargeFiles = 8;
+    private const int LargeFileSize = 32 * 1024;
+    private const int SmallFiles = 240;
+    private const int SmallFileSize = 1500;
     private const string UpdatedScripts = "[lua] Game.OnInitOK updated demo";
 
-    // Up to how long after its first line a kill comes: extraction takes a few frames, the slow update about one and a half seconds.
-    private const int ExtractionWindowMs = 40;
-    private const int UpdateWindowMs = 1500;
+    private static readonly Moment[] Moments =
+    [
+        // the line that opens the moment, and up to how long after it the kill comes
+        new("extraction", "正在解包文件:>files.txt", 40),
+        new("download", "Loading: 游戏更新中...版本号:", 2000),
+        new("install", "GameManager: installing", 15),
+    ];
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    private sealed record Trial(int Number, string Moment, int DelayMs);
+    private sealed record Moment(string Name, string Opens, int WindowMs);
+
+    private sealed record Trial(int Number, Moment Moment, int DelayMs);
 
     private sealed record Outcome(Trial Trial, bool Killed, string Cut, int Code, bool HandedOver, List<string> Problems)
     {
@@ -33,7 +40,7 @@ public sealed class UpdateKillTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task Kills_during_extraction_or_a_slow_update_each_leave_an_install_that_the_next_start_completes()
+    public async Task Kills_during_extraction_a_slow_download_or_the_install_each_leave_an_install_that_the_next_start_completes()
     {
         await using var demo = await ServedDemo.StartAsync();
         // About 100 KB/s for each download, four at a time.
@@ -45,11 +52,11 @@ public sealed class UpdateKillTests(ITestOutputHelper output)
             var game = Path.Combine(source, "lua", "Logic", "Game.lua");
             File.WriteAllText(game, File.ReadAllText(game).Replace("\"[lua] Game.OnInitOK \"", "\"[lua] Game.OnInitOK updated \"", StringComparison.Ordinal));
             var random = new Random(7);
-            for (var i = 0; i < Blobs; i++)
+            Directory.CreateDirectory(Path.Combine(source, "files", "blobs"));
+            for (var i = 0; i < LargeFiles + SmallFiles; i++)
             {
-                var blob = new byte[BlobSize];
+                var blob = new byte[i < LargeFiles ? LargeFileSize : SmallFileSize];
                 random.NextBytes(blob);
-                Directory.CreateDirectory(Path.Combine(source, "files", "blobs"));
                 File.WriteAllBytes(Path.Combine(source, "files", "blobs", $"blob{i}.bin"), blob);
             }
         });
@@ -57,9 +64,11 @@ public sealed class UpdateKillTests(ITestOutputHelper output)
         var seed = Environment.TickCount;
         var moments = new Random(seed);
         var trials = Enumerable.Range(1, Kills)
-            .Select(i => i % 3 == 1
-                ? new Trial(i, "extraction", moments.Next(ExtractionWindowMs + 1))
-                : new Trial(i, "update", moments.Next(UpdateWindowMs + 1)))
+            .Select(i =>
+            {
+                var moment = Moments[i % Moments.Length];
+                return new Trial(i, moment, moments.Next(moment.WindowMs + 1));
+            })
             .ToList();
         using var slots = new SemaphoreSlim(InParallel);
         var outcomes = await Task.WhenAll(trials.Select(async trial =>
@@ -77,7 +86,7 @@ public sealed class UpdateKillTests(ITestOutputHelper output)
 
         foreach (var o in outcomes)
         {
-            output.WriteLine($"kill {o.Trial.Number,2}: {o.Trial.DelayMs,4} ms into the {o.Trial.Moment,-10} cut {o.Cut,-28} restart exit {o.Code}, "
+            output.WriteLine($"kill {o.Trial.Number,2}: {o.Trial.DelayMs,4} ms into the {o.Trial.Moment.Name,-10} cut {o.Cut,-28} restart exit {o.Code}, "
                 + (o.Consistent ? "consistent" : "NOT consistent: " + (o.Killed ? "" : "the run ended before the kill; ") + string.Join("; ", o.Problems)));
         }
         var consistent = outcomes.Count(o => o.Consistent);
@@ -92,7 +101,7 @@ public sealed class UpdateKillTests(ITestOutputHelper output)
         ServedDemo.CopyFolder(demo.Package, copy);
         try
         {
-            var killed = await KillAfter(copy, trial.Moment == "extraction" ? ExtractionStarts : UpdateStarts, trial.DelayMs);
+            var killed = await KillAfter(copy, trial.Moment.Opens, trial.DelayMs);
             var cut = Cut(copy, demo.ServerFolder);
             InstalledContent.PointCdnAt(copy, demo.ContentUrl);
             var (code, restart, _) = await Gameshell.RunAsync("run", "--headless", "--frames", "6000", "--package", copy, "--profile", Profile, "--press", "确定");

@@ -228,6 +228,7 @@ public partial class GameManager
         AtomicFile.Write(installer.StagedPath(fileList), resourceBytes ?? []);
         AtomicFile.Write(installer.StagedPath(AppConst.VersionFileName), System.Text.Encoding.UTF8.GetBytes(VersionFile.Format(AppConst.BundleVersion, serverResourcesVersion)));
         names.AddRange([bundleList, fileList, AppConst.VersionFileName]);
+        Log.Info("GameManager: installing " + names.Count.ToString(CultureInfo.InvariantCulture) + " files");
         installer.Install(names);
         AppConst.ResourcesVersion = serverResourcesVersion;
     }
