@@ -99,7 +99,7 @@ public sealed class ServedDemo : IAsyncDisposable
         _ = serve.StandardError.ReadToEndAsync();
     }
 
-    private static void CopyFolder(string from, string to)
+    public static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

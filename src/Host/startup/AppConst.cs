@@ -92,6 +92,9 @@ public static class AppConst
     /// <summary>How long a download may go without a byte before it counts as failed.</summary>
     public static TimeSpan DownloadStallTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>How many update downloads run at once.</summary>
+    public static int DownloadConcurrency = 4;
+
     /// <summary>"android", "ios", or the running platform's name in lower case.</summary>
     [ScriptVisible]
     public static string Platform =>

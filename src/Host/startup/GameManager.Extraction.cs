@@ -22,6 +22,12 @@ public partial class GameManager
 
     private IEnumerator CheckExtractResource()
     {
+        if (!ResumeInstall(RetryStartDelegate))
+            yield break;
+        yield return RollBackFailingVersion();
+        if (FailureReason is not null)
+            yield break;
+
         var installedVersionFile = Util.DataPath + AppConst.VersionFileName;
         if (!File.Exists(installedVersionFile)
             || !VersionFile.TryParse(VersionFile.Read(installedVersionFile), out var installedApp, out var installedResources))
@@ -82,6 +88,10 @@ public partial class GameManager
 
     private IEnumerator OnExtractResourceCoroutine(ResourceConfig config)
     {
+        // The version file goes first: a kill while the rest is deleted must not leave it naming half a data root.
+        var installedVersion = Util.DataPath + AppConst.VersionFileName;
+        if (File.Exists(installedVersion))
+            File.Delete(installedVersion);
         if (Directory.Exists(config.dataPath))
             Directory.Delete(config.dataPath, recursive: true);
         Directory.CreateDirectory(config.dataPath);
@@ -147,7 +157,8 @@ public partial class GameManager
         {
             try
             {
-                CopyPackageFile(source, destination);
+                // In one rename: a kill part way through the copy leaves no version file that reads.
+                CopyPackageFile(source, destination, AtomicFile.Copy);
             }
             catch (Exception e)
             {
@@ -167,7 +178,7 @@ public partial class GameManager
     {
         if (HostPlatform.IsAndroid)
             return FetchFromPackage(source, destination);
-        CopyPackageFile(source, destination);
+        CopyPackageFile(source, destination, static (from, to) => File.Copy(from, to, overwrite: true));
         return Array.Empty<object>().GetEnumerator();
     }
 
@@ -177,16 +188,16 @@ public partial class GameManager
         using var request = UrlRequest.Get(source);
         yield return request;
         if (request.isDone)
-            File.WriteAllBytes(destination, request.bytes);
+            AtomicFile.Write(destination, request.bytes);
         yield return null;
     }
 
     /// <summary>A copy that throws ends the extraction task, and start-up with it.</summary>
-    private void CopyPackageFile(string source, string destination)
+    private void CopyPackageFile(string source, string destination, Action<string, string> copy)
     {
         try
         {
-            File.Copy(source, destination, overwrite: true);
+            copy(source, destination);
         }
         catch (Exception e)
         {

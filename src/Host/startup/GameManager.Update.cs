@@ -10,10 +10,10 @@ namespace GameShell.startup;
 
 /// <summary>
 /// The update check: the content server's version file decides whether the application is too old, the resources
-/// are current, or the differing files are downloaded, with the player's consent, one after another through the
-/// download thread. Each file must match its list's size and MD5 before the next one is asked for; the new lists and
-/// version file are written only once every file has arrived. Every failure stops on a tip naming what failed and asks
-/// whether to check again or quit.
+/// are current, or the differing files are downloaded, with the player's consent, several at a time through the
+/// download thread into the staging folder. Each file must match its list's size and MD5; only once every file has
+/// arrived are the files, the new lists and the version file installed. Every failure stops on a tip naming what
+/// failed and asks whether to check again or quit.
 /// </summary>
 public partial class GameManager
 {
@@ -26,16 +26,15 @@ public partial class GameManager
     private const string UpdateFailedTip = "更新失败!>";
     private const string RetryQuestion = "，是否重试？";
 
-    private readonly object downloadFilesLock = new();
-
-    // Guarded by downloadFilesLock: what each download in flight must be, and why a download failed.
-    private readonly Dictionary<string, FileData> awaitedDownloads = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> failedDownloads = new(StringComparer.Ordinal);
+    // Read by the threads that report downloads.
+    private volatile DownloadBatch? batch;
 
     private IEnumerator CheckUpdateResource()
     {
         State = StartupState.CheckingUpdate;
         FailureReason = null;
+        if (!ResumeInstall(RetryUpdateDelegate))
+            yield break;
         Loading.instance.SetTip(CheckingTip);
         var url = AppConst.WebUrl + AppConst.VersionFileName;
         using var request = UrlRequest.Get(url);
@@ -64,10 +63,19 @@ public partial class GameManager
             FailureReason ??= $"the application version {localAppVersion} is older than the server's {serverAppVersion}";
             yield break;
         }
-        if (localResourcesVersion < serverResourcesVersion)
-            StartCoroutine(GetUpdateDetail());
-        else
+        if (localResourcesVersion >= serverResourcesVersion)
+        {
             OnResourceInited();
+        }
+        else if (Trial.IsRejected(serverResourcesVersion))
+        {
+            Log.Warning($"the server's resource version {serverResourcesVersion} failed to start here and was rolled back; it is not applied again");
+            OnResourceInited();
+        }
+        else
+        {
+            StartCoroutine(GetUpdateDetail());
+        }
     }
 
     private IEnumerator GetUpdateDetail()
@@ -108,6 +116,11 @@ public partial class GameManager
             PreloadConfirm.instance.ShowConfirm("检测到有" + FormatSize(total) + "资源更新，是否更新？",
                 NextUpdateResourceDelegate, CancelUpdateResourceDelegate);
         }
+        else if (downloads.Count > 0)
+        {
+            // Files that changed to empty ones cost nothing to fetch, but an old copy left in place would be wrong.
+            StartCoroutine(Downloading());
+        }
         else
         {
             UpdateFinished();
@@ -137,100 +150,49 @@ public partial class GameManager
         loading.SetTip(UpdatingTip + serverResourcesVersion.ToString(CultureInfo.InvariantCulture));
         loading.Show();
         loading.SetProgress(0);
-        for (var i = 0; i < downloads.Count; i++)
+        // The downloads of a failed attempt end on their own; until they have, they still write into the staging folder.
+        while (batch is { IsSettled: false })
+            yield return null;
+
+        var installer = Installer;
+        var threads = ThreadManager!;
+        var current = batch = new DownloadBatch(
+            downloads,
+            entry => installer.StagedPath(InstalledName(entry.savePath + entry.filename)),
+            (entry, path, offset) => BeginDownload(threads, entry.downloadUrl + UrlPath.Escape(entry.filename), path, offset));
+        var progress = new UpdateProgress(current, loading);
+        current.Start(AppConst.DownloadConcurrency);
+        while (!current.IsComplete && current.Failure is null)
         {
-            var entry = downloads[i];
-            var file = entry.savePath + entry.filename;
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            if (File.Exists(file))
-                File.Delete(file);
-            var url = entry.downloadUrl + UrlPath.Escape(entry.filename);
-            facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, "downloading>>" + url);
-            lock (downloadFilesLock)
-            {
-                // A retry downloads the file again: what an earlier attempt reported no longer counts.
-                downloadFiles.Remove(file);
-                failedDownloads.Remove(file);
-                awaitedDownloads[file] = entry;
-            }
-            BeginDownload(url, file);
-            while (!IsDownOK(file) && FailureOf(file) is null)
-                yield return new WaitForEndOfFrame();
-            if (FailureOf(file) is { } reason)
-            {
-                OnUpdateFailed(entry.filename, reason);
-                yield break;
-            }
-            loading.SetProgress((int)((i + 1) / (float)downloads.Count * 100));
+            progress.Refresh();
+            yield return null;
         }
+        if (current.Failure is { } reason)
+        {
+            OnUpdateFailed(current.FailedFile!, reason);
+            yield break;
+        }
+        progress.Refresh(force: true);
         yield return new WaitForEndOfFrame();
         UpdateFinished();
     }
 
-    /// <summary>Queues one download on the download thread; its completion is reported to <see cref="OnThreadCompleted"/>.</summary>
-    public void BeginDownload(string url, string file) =>
-        ThreadManager!.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { url, file } }, OnThreadCompleted);
-
-    public bool IsDownOK(string file)
+    /// <summary>
+    /// Queues one download on the download thread, continuing <paramref name="file"/> from byte <paramref name="offset"/>;
+    /// its notices are reported to <see cref="OnThreadCompleted"/>. Called on the threads that finish downloads too.
+    /// </summary>
+    private void BeginDownload(ThreadManager threads, string url, string file, long offset)
     {
-        lock (downloadFilesLock)
-            return downloadFiles.Contains(file);
-    }
-
-    private string? FailureOf(string file)
-    {
-        lock (downloadFilesLock)
-            return failedDownloads.GetValueOrDefault(file);
+        facade.SendMessageCommand(NotiConst.UPDATE_MESSAGE, "downloading>>" + url);
+        threads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { url, file, offset } }, OnThreadCompleted);
     }
 
     /// <summary>
     /// Runs on the thread that reports the notice, so that checking a finished file keeps its reading and hashing off
-    /// the main thread. A file that is not what the list names is never installed: it would run as game code.
+    /// the main thread, and the next download starts at once. A file that is not what the list names is never
+    /// installed: it would run as game code.
     /// </summary>
-    public void OnThreadCompleted(NotiData data)
-    {
-        if (data is { evName: NotiConst.UPDATE_FAILED, evParam: DownloadFailure failed })
-        {
-            Finish(failed.file, failed.reason);
-            return;
-        }
-        if (data.evName != NotiConst.UPDATE_DOWNLOAD || data.evParam?.ToString() is not { } file)
-            return;
-        FileData? entry;
-        lock (downloadFilesLock)
-            awaitedDownloads.TryGetValue(file, out entry);
-        Finish(file, entry is null ? null : Mismatch(file, entry));
-    }
-
-    private static string? Mismatch(string file, FileData entry)
-    {
-        try
-        {
-            var size = new FileInfo(file).Length;
-            if (size != entry.length)
-                return $"{size} bytes arrived where the list names {entry.length}";
-            var md5 = Util.FileMd5(file);
-            return string.Equals(md5, entry.md5, StringComparison.OrdinalIgnoreCase) ? null : $"its MD5 is {md5} where the list names {entry.md5}";
-        }
-        catch (IOException e)
-        {
-            return e.Message;
-        }
-    }
-
-    private void Finish(string file, string? failure)
-    {
-        if (failure is not null && File.Exists(file))
-            File.Delete(file);
-        lock (downloadFilesLock)
-        {
-            awaitedDownloads.Remove(file);
-            if (failure is null)
-                downloadFiles.Add(file);
-            else
-                failedDownloads[file] = failure;
-        }
-    }
+    public void OnThreadCompleted(NotiData data) => batch?.OnNotice(data);
 
     /// <summary>Stops the update at <paramref name="file"/>: the old lists stay, so checking again asks for it again.</summary>
     public void OnUpdateFailed(string file, string reason)
@@ -249,19 +211,39 @@ public partial class GameManager
         Application.Quit();
     }
 
+    /// <summary>
+    /// Stages the new lists and version file beside the downloaded files, then installs them all: the files, then
+    /// the lists, then the version file. Until the install is decided the old version stays whole; once it is, a
+    /// kill on the way is finished by the next start.
+    /// </summary>
     public void SaveVersion()
     {
+        var installer = Installer;
         var bundles = updateResourceConfigList[0];
         var files = updateResourceConfigList[1];
-        File.WriteAllBytes(bundles.dataPath + bundles.configName, codeBytes ?? []);
-        File.WriteAllBytes(files.dataPath + files.configName, resourceBytes ?? []);
-        VersionFile.Write(Util.DataPath + AppConst.VersionFileName, AppConst.BundleVersion, serverResourcesVersion);
+        var names = downloads.Select(d => InstalledName(d.savePath + d.filename)).ToList();
+        var bundleList = InstalledName(bundles.dataPath + bundles.configName);
+        var fileList = InstalledName(files.dataPath + files.configName);
+        AtomicFile.Write(installer.StagedPath(bundleList), codeBytes ?? []);
+        AtomicFile.Write(installer.StagedPath(fileList), resourceBytes ?? []);
+        AtomicFile.Write(installer.StagedPath(AppConst.VersionFileName), System.Text.Encoding.UTF8.GetBytes(VersionFile.Format(AppConst.BundleVersion, serverResourcesVersion)));
+        names.AddRange([bundleList, fileList, AppConst.VersionFileName]);
+        Log.Info("GameManager: installing " + names.Count.ToString(CultureInfo.InvariantCulture) + " files");
+        installer.Install(names);
         AppConst.ResourcesVersion = serverResourcesVersion;
     }
 
     public void UpdateFinished()
     {
-        SaveVersion();
+        try
+        {
+            SaveVersion();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OnUpdateFailed(AppConst.VersionFileName, "the update could not be installed: " + e.Message);
+            return;
+        }
         Loading.instance.SetProgress(100);
         Loading.instance.SetTip(UpdatedTip);
         Log.Info(UpdatedMessage);

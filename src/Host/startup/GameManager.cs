@@ -20,7 +20,6 @@ public partial class GameManager : Manager
     private const string HostEventModule = "ApplicationEvent";
     private const string HostEventFunction = "HostEvent";
 
-    public HashSet<string> downloadFiles = new(StringComparer.Ordinal);
     public List<ResourceConfig> updateResourceConfigList = new();
     public int extractResourceIndex = -1;
     public List<ResourceConfig> extractResourceConfigList = new();
@@ -159,6 +158,7 @@ public partial class GameManager : Manager
         Log.Info("GameManager: handing over to the scripts");
         try
         {
+            BeginTrialStart();
             var lua = LuaManager!;
             lua.InitStart();
             lua.DoFile("Logic/Game");
@@ -166,6 +166,7 @@ public partial class GameManager : Manager
             NetManager!.OnInit();
             Util.CallMethod("Game", "OnInitOK");
             State = StartupState.HandedOver;
+            PassTrial();
             Log.Info("GameManager: the scripts own the game");
         }
         catch (Exception e)

@@ -34,6 +34,7 @@ public class Loading
     public Image? bar;
     public RectTransform? point;
     public RectTransform? progress;
+    public Text? progressText;
     public float width;
     public GameObject? actors;
     public int lastIndex = -1;
@@ -60,6 +61,7 @@ public class Loading
         bar = null;
         point = null;
         progress = null;
+        progressText = null;
         actors = null;
         gameObject = null;
         root = GameObject.Find("UIRoot/TopUI/Loading");
@@ -78,6 +80,7 @@ public class Loading
         progress = (RectTransform)transform.Find("Content/Progress")!;
         bar = progress.Find("Bar")!.GetComponent<Image>();
         point = (RectTransform)progress.Find("Point")!;
+        progressText = transform.Find(StartupViewLayout.ProgressTextPart)?.GetComponent<Text>() ?? StartupViewLayout.AddProgressText(progress);
         actors = transform.Find("Background/Actors")!.gameObject;
         width = progress.rect.width;
     }
@@ -96,6 +99,15 @@ public class Loading
             : TextAnchor.MiddleCenter;
     }
 
+    /// <summary>The line under the bar: what a download has brought so far; the bar emptied to 0 clears it.</summary>
+    public string ProgressText => progressText?.text ?? string.Empty;
+
+    public void SetProgressText(string text)
+    {
+        if (progressText is not null)
+            progressText.text = text;
+    }
+
     /// <summary>Moves the bar forward to <paramref name="percent"/>; it never moves back except to 0, which empties it at once.</summary>
     [ScriptVisible]
     public void SetProgress(int percent)
@@ -106,6 +118,7 @@ public class Loading
         if (percent <= 0)
         {
             Progress = 0;
+            SetProgressText(string.Empty);
             tween?.Complete();
             tween = null;
             bar.fillAmount = 0f;

@@ -17,6 +17,9 @@ public static class StartupViewLayout
     /// <summary>The parts every loading layout must have.</summary>
     public static readonly string[] LoadingParts = ["Content", "Content/Tip", "Content/Progress", "Content/Progress/Bar", "Content/Progress/Point", "Background/Actors"];
 
+    /// <summary>The line under the progress bar that says how far a download has come; a layout without one gets it from <see cref="AddProgressText"/>.</summary>
+    public const string ProgressTextPart = "Content/Progress/Text";
+
     /// <summary>The parts every dialog layout must have.</summary>
     public static readonly string[] DialogParts = ["Content/ContentText", "Content/BtnLeft", "Content/BtnLeft/Text", "Content/BtnRight", "Content/BtnRight/Text"];
 
@@ -43,7 +46,16 @@ public static class StartupViewLayout
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0f;
         Paint(Rect("Point", progress, Vector2.zero, new Vector2(20f, 20f)), Color.white);
+        AddProgressText(progress);
         return view.gameObject;
+    }
+
+    /// <summary>An empty line just under <paramref name="progress"/>, as wide as the bar.</summary>
+    public static Text AddProgressText(RectTransform progress)
+    {
+        var text = Label(Rect("Text", progress, new Vector2(0f, -24f), new Vector2(progress.sizeDelta.x, 24f)), 18);
+        text.raycastTarget = false;
+        return text;
     }
 
     /// <summary>A centred dialog box: the text above two buttons.</summary>

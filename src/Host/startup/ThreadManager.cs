@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
 using GameShell.Engine.Runtime;
 
 namespace GameShell.startup;
@@ -7,7 +9,9 @@ namespace GameShell.startup;
 /// <summary>
 /// The download thread (registry name "ThreadManager"): one worker takes queued events every millisecond
 /// and starts them; downloads run on further threads and report progress, completion or failure as notices,
-/// each handed to the caller's callback and sent through the registry under its own name.
+/// each handed to the caller's callback and sent through the registry under its own name. A download given a
+/// byte offset as its third parameter continues the file from there with a range request; a server that answers
+/// with the whole file instead has it written from the start.
 /// </summary>
 public class ThreadManager : Manager
 {
@@ -86,16 +90,31 @@ public class ThreadManager : Manager
 
     private void OnDownloadFile(List<object> evParams)
     {
-        if (evParams is not [{ } url, { } local, ..] || url.ToString() is not { Length: > 0 } address || local.ToString() is not { Length: > 0 } path)
+        if (evParams is not [{ } url, { } local, ..] || url.ToString() is not { Length: > 0 } address || local.ToString() is not { Length: > 0 } path
+            || !TryOffset(evParams, out var offset))
         {
-            Log.Error("UpdateDownload needs [url, local path]; it was given " + evParams.Count + " parameter(s): [" + string.Join(", ", evParams) + "]");
+            Log.Error("UpdateDownload needs [url, local path] or [url, local path, offset]; it was given " + evParams.Count + " parameter(s): [" + string.Join(", ", evParams) + "]");
             return;
         }
-        _ = Download(address, path);
+        _ = Download(address, path, offset);
+    }
+
+    private static bool TryOffset(List<object> evParams, out long offset)
+    {
+        offset = 0;
+        if (evParams.Count < 3)
+            return true;
+        return evParams[2] switch
+        {
+            long number => (offset = number) >= 0,
+            int number => (offset = number) >= 0,
+            double number when number == Math.Floor(number) => (offset = (long)number) >= 0,
+            _ => false,
+        };
     }
 
     /// <summary>Each download reports under its own path and measures its own speed, so downloads in flight together do not mix.</summary>
-    private async Task Download(string url, string localPath)
+    private async Task Download(string url, string localPath, long offset)
     {
         var sw = Stopwatch.StartNew();
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
@@ -104,17 +123,36 @@ public class ThreadManager : Manager
         try
         {
             stall.CancelAfter(stallTimeout);
-            using var response = await Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, stall.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            if (offset > 0)
+                request.Headers.Range = new RangeHeaderValue(offset, null);
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stall.Token).ConfigureAwait(false);
+            if (offset > 0 && response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
+            {
+                // What the file holds so far is not the start of what the server has now: fetch it whole.
+                response.Dispose();
+                await Download(url, localPath, 0).ConfigureAwait(false);
+                return;
+            }
             if (!response.IsSuccessStatusCode)
             {
                 Failed(localPath, url, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
                 return;
             }
+            var start = response.StatusCode == HttpStatusCode.PartialContent ? offset : 0;
+            if (start > 0 && response.Content.Headers.ContentRange?.From != start)
+            {
+                File.Delete(localPath);
+                Failed(localPath, url, $"the server answered a range other than the one from byte {start}");
+                return;
+            }
             var total = response.Content.Headers.ContentLength ?? -1;
             await using var input = await response.Content.ReadAsStreamAsync(stall.Token).ConfigureAwait(false);
             var buffer = new byte[ChunkSize];
-            await using (var output = File.Create(localPath))
+            await using (var output = new FileStream(localPath, start > 0 ? FileMode.Open : FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                output.SetLength(start);
+                output.Position = start;
                 int read;
                 while (true)
                 {
@@ -124,7 +162,7 @@ public class ThreadManager : Manager
                     await output.WriteAsync(buffer.AsMemory(0, read), stopping.Token).ConfigureAwait(false);
                     received += read;
                     if (received != total)
-                        ProgressChanged(sw, received);
+                        ProgressChanged(sw, localPath, start, received);
                 }
             }
             if (total >= 0 && received != total)
@@ -133,7 +171,7 @@ public class ThreadManager : Manager
                 return;
             }
             // The last report comes once the file is closed, so whoever hears "finished" can read it at once.
-            ProgressChanged(sw, received);
+            ProgressChanged(sw, localPath, start, received);
             m_SyncEvent!(new NotiData(NotiConst.UPDATE_DOWNLOAD, localPath));
         }
         catch (OperationCanceledException) when (stopping.IsCancellationRequested)
@@ -149,10 +187,11 @@ public class ThreadManager : Manager
         }
     }
 
-    private void ProgressChanged(Stopwatch sw, long received)
+    private void ProgressChanged(Stopwatch sw, string localPath, long start, long received)
     {
         var speed = received * (1.0 / 1024) / sw.Elapsed.TotalSeconds;
-        m_SyncEvent!(new NotiData(NotiConst.UPDATE_PROGRESS, string.Format(CultureInfo.InvariantCulture, "{0} kb/s", speed.ToString("0.00", CultureInfo.InvariantCulture))));
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} kb/s", speed.ToString("0.00", CultureInfo.InvariantCulture));
+        m_SyncEvent!(new NotiData(NotiConst.UPDATE_PROGRESS, new DownloadProgress(localPath, start + received, received, text)));
     }
 
     private void Failed(string localPath, string url, string reason)

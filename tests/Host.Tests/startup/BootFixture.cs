@@ -19,6 +19,7 @@ public sealed class BootFixture : IDisposable
 
     private readonly string root;
     private readonly TimeSpan stallTimeout = AppConst.DownloadStallTimeout;
+    private readonly int concurrency = AppConst.DownloadConcurrency;
 
     public BootFixture(string profile)
     {
@@ -151,6 +152,7 @@ public sealed class BootFixture : IDisposable
         AppFacade.Reset();
         ResetSettings();
         AppConst.DownloadStallTimeout = stallTimeout;
+        AppConst.DownloadConcurrency = concurrency;
         Log.Enabled = true;
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);

@@ -6,8 +6,9 @@ namespace Host.Tests.startup;
 
 /// <summary>
 /// A content server for start-up tests: answers GET requests on a loopback port of its own with the files of a
-/// folder, one request per connection. Requests are recorded so tests can tell what was fetched; a path can be
-/// given a fault to answer with instead, or held until a task ends.
+/// folder, one request per connection, and a "bytes=N-" range with the rest of the file. Requests are recorded
+/// so tests can tell what was fetched and from where; a path can be given a fault to answer with instead, or held
+/// until a task ends.
 /// </summary>
 public sealed class ContentServer : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class ContentServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<string> requests = new();
+    private readonly List<(string Path, string? Range)> ranges = new();
     private readonly Dictionary<string, ContentFault> faults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task> holds = new(StringComparer.Ordinal);
     private readonly Task accepting;
@@ -41,6 +43,16 @@ public sealed class ContentServer : IDisposable
         {
             lock (requests)
                 return requests.ToList();
+        }
+    }
+
+    /// <summary>The paths asked for with the Range header each came with (null without one), in order.</summary>
+    public IReadOnlyList<(string Path, string? Range)> RangeRequests
+    {
+        get
+        {
+            lock (requests)
+                return ranges.ToList();
         }
     }
 
@@ -106,8 +118,11 @@ public sealed class ContentServer : IDisposable
             var stream = client.GetStream();
             using var reader = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
             var requestLine = await reader.ReadLineAsync() ?? string.Empty;
-            while (!string.IsNullOrEmpty(await reader.ReadLineAsync()))
+            string? range = null;
+            while (await reader.ReadLineAsync() is { Length: > 0 } header)
             {
+                if (header.StartsWith("Range:", StringComparison.OrdinalIgnoreCase))
+                    range = header["Range:".Length..].Trim();
             }
             var path = Uri.UnescapeDataString(requestLine.Split(' ') is [_, var target, ..] ? target.TrimStart('/') : string.Empty);
             ContentFault fault;
@@ -115,6 +130,7 @@ public sealed class ContentServer : IDisposable
             lock (requests)
             {
                 requests.Add(path);
+                ranges.Add((path, range));
                 fault = faults.GetValueOrDefault(path);
                 hold = holds.GetValueOrDefault(path);
             }
@@ -128,8 +144,17 @@ public sealed class ContentServer : IDisposable
             var file = Path.GetFullPath(Path.Combine(Folder, path));
             var found = fault != ContentFault.NotFound && file.StartsWith(Path.GetFullPath(Folder), StringComparison.Ordinal) && File.Exists(file);
             var body = found ? await File.ReadAllBytesAsync(file) : Encoding.ASCII.GetBytes("not found");
+            var status = found ? "200 OK" : "404 Not Found";
+            var rangeHead = string.Empty;
+            if (found && fault != ContentFault.IgnoreRange && range is not null && range.StartsWith("bytes=", StringComparison.Ordinal) && range.EndsWith('-')
+                && long.TryParse(range["bytes=".Length..^1], out var from) && from < body.Length)
+            {
+                rangeHead = $"Content-Range: bytes {from}-{body.Length - 1}/{body.Length}\r\n";
+                body = body[(int)from..];
+                status = "206 Partial Content";
+            }
             var length = fault == ContentFault.NoLength ? string.Empty : $"Content-Length: {body.Length}\r\n";
-            var head = $"HTTP/1.1 {(found ? "200 OK" : "404 Not Found")}\r\n{length}Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
+            var head = $"HTTP/1.1 {status}\r\n{length}{rangeHead}Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             switch (fault)
             {
@@ -167,4 +192,7 @@ public enum ContentFault
 
     /// <summary>The whole file, with no Content-Length: the body ends where the connection closes.</summary>
     NoLength,
+
+    /// <summary>The whole file with 200, whatever range is asked for.</summary>
+    IgnoreRange,
 }

@@ -69,7 +69,7 @@ public class ThreadManagerTests : IDisposable
         var speeds = 0;
         while ((notice = Next()).evName == NotiConst.UPDATE_PROGRESS)
         {
-            Assert.Matches(@"^\d+\.\d\d kb/s$", (string)notice.evParam!);
+            Assert.Matches(@"^\d+\.\d\d kb/s$", notice.evParam!.ToString());
             speeds++;
         }
         Assert.True(speeds > 0);
@@ -135,6 +135,28 @@ public class ThreadManagerTests : IDisposable
         var reported = Assert.IsType<DownloadFailure>(outcome.evParam);
         Assert.Equal(local, reported.file);
         Assert.Contains(failure, reported.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(ContentFault.None, "bytes=1000-")]
+    [InlineData(ContentFault.IgnoreRange, "bytes=1000-")]
+    public void A_download_given_an_offset_continues_the_file_with_a_range_or_writes_it_whole_when_the_server_sends_it_all(ContentFault answer, string range)
+    {
+        server.Inject("file.bin", answer);
+        var local = Path.Combine(folder, "file.bin");
+        File.WriteAllBytes(local, [.. payload[..1000], .. new byte[50]]);
+
+        downloads.AddEvent(new ThreadEvent { Key = NotiConst.UPDATE_DOWNLOAD, evParams = { prefix + "file.bin", local, 1000L } }, notices.Add);
+        NotiData notice;
+        var last = (DownloadProgress?)null;
+        while ((notice = Next()).evName == NotiConst.UPDATE_PROGRESS)
+            last = (DownloadProgress)notice.evParam!;
+
+        Assert.Equal((NotiConst.UPDATE_DOWNLOAD, (object?)local), (notice.evName, notice.evParam));
+        Assert.Equal(payload, File.ReadAllBytes(local));
+        Assert.Equal(range, server.RangeRequests.Single().Range);
+        Assert.Equal(payload.Length, last!.length);
+        Assert.Equal(answer == ContentFault.None ? payload.Length - 1000 : payload.Length, last.received);
     }
 
     [Fact]

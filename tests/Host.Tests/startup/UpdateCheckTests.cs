@@ -8,7 +8,7 @@ namespace Host.Tests.startup;
 [Collection(StartupCollection.Name)]
 public class UpdateCheckTests : IDisposable
 {
-    private const string ChangedScript = "lua/Logic/Game.lua";
+    private const string ChangedScript = PublishedUpdate.ChangedScript;
 
     private readonly BootFixture boot = new("ios");
     private readonly LogCapture log = new();
@@ -29,27 +29,8 @@ public class UpdateCheckTests : IDisposable
 
     private string DataPath => Util.DataPath;
 
-    /// <summary>
-    /// Publishes resource version <paramref name="resources"/>: the package's lists, with Game.lua changed so that
-    /// the scripts announce the update; <paramref name="listedMd5"/> replaces the changed file's MD5 in the list.
-    /// </summary>
-    private byte[] Publish(int app, int resources, bool changeScript = true, string? listedMd5 = null)
-    {
-        cdn.Write("version.txt", VersionFile.Format(app, resources));
-        cdn.Write("ios/bundlefiles.txt", string.Empty);
-        var files = File.ReadAllLines(boot.PackageContent + "/files.txt").ToList();
-        var script = Array.Empty<byte>();
-        if (changeScript)
-        {
-            var source = TestPackage.DemoScripts()["Logic/Game.lua"].Replace("Util.Log(\"[lua] Game.OnInitOK \"", "Util.Log(\"[lua] updated Game.OnInitOK \"", StringComparison.Ordinal);
-            script = System.Text.Encoding.UTF8.GetBytes(GameShell.assets.Encrypt.DesEncrypt(source, GameShell.assets.Encrypt.KEY));
-            cdn.Write(ChangedScript, script);
-            var index = files.FindIndex(l => l.StartsWith(ChangedScript + "|", StringComparison.Ordinal));
-            files[index] = ChangedScript + "|" + (listedMd5 ?? Util.FileMd5(Path.Combine(cdn.Folder, ChangedScript))) + "|" + script.Length;
-        }
-        cdn.Write("files.txt", string.Join("\n", files));
-        return script;
-    }
+    private byte[] Publish(int app, int resources, bool changeScript = true, string? listedMd5 = null) =>
+        PublishedUpdate.Publish(cdn, boot.PackageContent, app, resources, changeScript, listedMd5);
 
     private void BootToCheck()
     {
@@ -161,38 +142,48 @@ public class UpdateCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_download_that_does_not_match_its_md5_is_not_installed_and_the_old_lists_stay()
+    public void A_download_that_does_not_match_its_md5_is_not_installed_and_the_old_version_stays_whole()
     {
         Publish(1, 4, listedMd5: new string('0', 32));
         var installedList = File.ReadAllBytes(boot.PackageContent + "/files.txt");
         BootToCheck();
+        var installedScript = File.ReadAllBytes(DataPath + ChangedScript);
 
         boot.Click(Dialog.right!);
         boot.RunUntilSettled();
 
         Assert.Equal("更新失败!>" + ChangedScript, Loading.instance.Tip);
-        Assert.False(File.Exists(DataPath + ChangedScript));
+        Assert.Equal(installedScript, File.ReadAllBytes(DataPath + ChangedScript));
+        Assert.False(File.Exists(DataPath + ".update/staging/" + ChangedScript));
         Assert.Equal(installedList, File.ReadAllBytes(DataPath + "files.txt"));
         Assert.Equal("1|3", File.ReadAllText(DataPath + "version.txt"));
         Assert.NotEqual(StartupState.HandedOver, boot.Driver!.State);
     }
 
     [Fact]
-    public void Three_files_arrive_one_after_another_and_the_bar_goes_33_66_100()
+    public void Three_files_download_at_once_and_the_bar_moves_only_forward_to_100_with_bytes_files_and_speed_under_it()
     {
         Publish(1, 4, changeScript: false);
         var files = File.ReadAllLines(cdn.Folder + "/files.txt").ToList();
-        foreach (var name in new[] { "lua/Main.lua", "lua/Logic/Game.lua", "lua/Logic/Network.lua" })
+        var names = new[] { "lua/Main.lua", "lua/Logic/Game.lua", "lua/Logic/Network.lua" };
+        long total = 0;
+        var released = new TaskCompletionSource();
+        foreach (var name in names)
         {
             var script = name["lua/".Length..];
             cdn.Write(name, GameShell.assets.Encrypt.DesEncrypt(TestPackage.DemoScripts()[script] + "\n-- version 4\n", GameShell.assets.Encrypt.KEY));
             var path = Path.Combine(cdn.Folder, name);
+            total += new FileInfo(path).Length;
             files[files.FindIndex(l => l.StartsWith(name + "|", StringComparison.Ordinal))] = name + "|" + Util.FileMd5(path) + "|" + new FileInfo(path).Length;
+            cdn.Hold(name, released.Task);
         }
         cdn.Write("files.txt", string.Join("\n", files));
         BootToCheck();
         boot.Click(Dialog.right!);
 
+        // Nothing is answered until all three are asked for: they are in flight together.
+        boot.RunUntil(() => names.All(cdn.Requests.Contains), "three downloads in flight");
+        released.SetResult();
         var progress = new List<int>();
         boot.RunUntil(() =>
         {
@@ -201,8 +192,33 @@ public class UpdateCheckTests : IDisposable
             return boot.Driver!.State == StartupState.HandedOver || boot.Driver.FailureReason is not null;
         }, "the update");
 
-        Assert.Equal([0, 33, 66, 100], progress.SkipWhile(p => p != 0));
+        Assert.Null(boot.Driver!.FailureReason);
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(100, progress[^1]);
+        Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(TransferText.Size(total) + " / " + TransferText.Size(total) + " · 3/3 · ") + @"\d+ (B|KB|MB)/s$", Loading.instance.ProgressText);
         Assert.Equal(3, cdn.Requests.Count(r => r.StartsWith("lua/", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Each_next_download_starts_as_the_last_one_ends_without_waiting_for_a_frame()
+    {
+        AppConst.DownloadConcurrency = 1;
+        Publish(1, 4, changeScript: false);
+        var names = new[] { "lua/Main.lua", "lua/Logic/Game.lua", "lua/Logic/Network.lua" };
+        var list = File.ReadAllText(cdn.Folder + "/files.txt");
+        foreach (var name in names)
+        {
+            cdn.Write(name, "-- version 4 of " + name);
+            list = list.Replace(File.ReadAllLines(cdn.Folder + "/files.txt").Single(l => l.StartsWith(name + "|", StringComparison.Ordinal)),
+                name + "|" + Util.FileMd5(Path.Combine(cdn.Folder, name)) + "|" + new FileInfo(Path.Combine(cdn.Folder, name)).Length, StringComparison.Ordinal);
+        }
+        cdn.Write("files.txt", list);
+        BootToCheck();
+        boot.Click(Dialog.right!);
+
+        // No frame runs from here on: only the threads that finish each download can ask for the next one.
+        Assert.True(SpinWait.SpinUntil(() => names.All(cdn.Requests.Contains), TimeSpan.FromSeconds(20)), "only " + string.Join(", ", cdn.Requests) + " were asked for");
+        Assert.Equal(names.Order(StringComparer.Ordinal), cdn.Requests.Where(r => r.StartsWith("lua/", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string, string> ListedFiles => new()
@@ -226,6 +242,23 @@ public class UpdateCheckTests : IDisposable
         Assert.Null(boot.Driver!.FailureReason);
         Assert.Equal(text, File.ReadAllText(DataPath + name));
         Assert.Contains(name, cdn.Requests);
+    }
+
+    [Fact]
+    public void Files_that_changed_to_empty_ones_are_installed_without_asking()
+    {
+        Publish(1, 4, changeScript: false);
+        cdn.Write("lua/empty.txt", string.Empty);
+        File.AppendAllText(cdn.Folder + "/files.txt", "\nlua/empty.txt|" + Util.FileMd5(Path.Combine(cdn.Folder, "lua/empty.txt")) + "|0");
+
+        BootToCheck();
+        boot.RunUntilSettled();
+
+        Assert.Equal(StartupState.HandedOver, boot.Driver!.State);
+        Assert.False(Dialog.IsShown);
+        Assert.Contains("lua/empty.txt", cdn.Requests);
+        Assert.Equal(0, new FileInfo(DataPath + "lua/empty.txt").Length);
+        Assert.Equal("1|4", File.ReadAllText(DataPath + "version.txt"));
     }
 
     private const string RetryQuestion = "，是否重试？";
