@@ -14,7 +14,8 @@ public class LuaManager : Manager
     private const string MainFunction = "Main";
 
     private readonly LuaLoader loader = new();
-    private readonly HashSet<string> loadedScripts = new(StringComparer.Ordinal);
+    /// <summary>The scripts loaded so far, by their name without ".lua", each with the name it was first loaded by.</summary>
+    private readonly Dictionary<string, string> loadedScripts = new(StringComparer.Ordinal);
     private LuaState? lua;
     private ScriptLooper? looper;
     private ScriptReloader? reloader;
@@ -59,10 +60,10 @@ public class LuaManager : Manager
     /// </summary>
     public bool ReloadScript(string scriptName)
     {
-        if (lua == null || !loadedScripts.Contains(scriptName))
+        if (lua == null || !loadedScripts.TryGetValue(scriptName, out var loadedAs))
             return false;
         reloader ??= new ScriptReloader(lua);
-        reloader.Reload(scriptName);
+        reloader.Reload(loadedAs);
         // The frame hooks may be new functions now.
         looper?.ForgetHooks();
         return true;
@@ -116,7 +117,7 @@ public class LuaManager : Manager
         var source = loader.ReadFile(name);
         if (source == null)
             throw new FileNotFoundException(loader.NotFoundMessage(name));
-        loadedScripts.Add(name.EndsWith(".lua", StringComparison.Ordinal) ? name[..^".lua".Length] : name);
+        loadedScripts.TryAdd(name.EndsWith(".lua", StringComparison.Ordinal) ? name[..^".lua".Length] : name, name);
         return new ScriptChunk(source, "@" + name);
     }
 }
