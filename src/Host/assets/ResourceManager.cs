@@ -59,7 +59,7 @@ public class ResourceManager : Manager
 
     /// <summary>The bundle manifest, once <see cref="InitializeAsset"/> has loaded it.</summary>
     [ScriptVisible]
-    public AssetBundleManifest? manifest { get; private set; }
+    public AssetBundleManifest? manifest { get; internal set; }
 
     [ScriptVisible]
     public int loadedNecessaryCount { get; private set; }

@@ -1,4 +1,5 @@
 using GameShell.assets;
+using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Scripting;
@@ -63,10 +64,30 @@ public static class LiveReload
     private static void ReplaceLoaded(DevelopmentContent content, string name)
     {
         var resources = AppFacade.Instance.GetManager<ResourceManager>(ManagerName.Resource);
-        if (resources is null || !resources.m_LoadedAssetBundles.TryGetValue(name, out var loaded))
+        if (resources is null)
+            return;
+        if (name == content.PlatformFolder)
+        {
+            ReplaceManifest(resources, content);
+            return;
+        }
+        if (!resources.m_LoadedAssetBundles.TryGetValue(name, out var loaded))
             return;
         if (!loaded.m_AssetBundle.Replace(content.ReadBundle(name)!, content.SourceOf(name)))
             Log.Error("live reload: the new build of " + name + " does not load; the running version stays");
+    }
+
+    /// <summary>Bundles loaded from now on need what the new manifest says; one not loaded yet is loaded when first needed.</summary>
+    private static void ReplaceManifest(ResourceManager resources, DevelopmentContent content)
+    {
+        if (resources.manifest is null)
+            return;
+        var bundle = AssetBundle.LoadFromMemory(content.ReadBundle(content.PlatformFolder)!, content.SourceOf(content.PlatformFolder));
+        if (bundle?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName) is { } manifest)
+            resources.manifest = manifest;
+        else
+            Log.Error("live reload: the new bundle manifest does not load; the running one stays");
+        bundle?.Unload(false);
     }
 
     /// <summary>Panel N comes from the bundle "n.gpak": each open one is destroyed now and opened again from the new build.</summary>

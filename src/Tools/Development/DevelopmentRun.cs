@@ -23,7 +23,7 @@ public sealed class DevelopmentRun : IDisposable
     private readonly string root;
     private readonly string[] readOnce;
     private readonly DevelopmentContent content;
-    private readonly SourceWatcher watcher;
+    private readonly SourceWatcher? watcher;
 
     private DevelopmentRun(ContentSource source)
     {
@@ -31,7 +31,15 @@ public sealed class DevelopmentRun : IDisposable
         readOnce = [ContentSettings.FileName, AppConst.PlatfromFileName, FirstScene(source)];
         content = new DevelopmentContent(Path.Combine(root, ContentSource.ScriptFolder), source.Profile.PlatformFolder);
         content.Replace(source.Bundles.Select(Built));
-        watcher = new SourceWatcher(root, Quiet, Changed);
+        try
+        {
+            watcher = new SourceWatcher(root, Quiet, Changed);
+        }
+        catch (IOException e)
+        {
+            // Say, the system's limit of watched folders is reached: the game still runs, only without live reload.
+            Log.Warning("gameshell dev: " + root + " cannot be watched (" + e.Message + "); changes take a restart");
+        }
     }
 
     /// <summary>
@@ -60,7 +68,7 @@ public sealed class DevelopmentRun : IDisposable
 
     public void Dispose()
     {
-        watcher.Dispose();
+        watcher?.Dispose();
         if (DevelopmentContent.Current == content)
             DevelopmentContent.Current = null;
     }
@@ -83,8 +91,21 @@ public sealed class DevelopmentRun : IDisposable
 
     private static (string Name, string SourcePath, byte[] Bytes) Built(ContentEntry entry) => (entry.Name, entry.SourcePath, entry.ReadBytes());
 
-    /// <summary>On the watcher's thread: builds what changed there and hands it to the main thread.</summary>
+    /// <summary>On the watcher's thread: builds what changed there and hands it to the main thread, failures included.</summary>
     private void Changed(IReadOnlyCollection<string> files)
+    {
+        try
+        {
+            Apply(files);
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape the watcher's thread: it would end the process.
+            MainThread.Post(() => LiveReload.ReportReloadError("the changes to " + string.Join(", ", files) + " were not taken", e));
+        }
+    }
+
+    private void Apply(IReadOnlyCollection<string> files)
     {
         var scripts = files
             .Where(file => file.StartsWith(ContentSource.ScriptFolder + "/", StringComparison.Ordinal)

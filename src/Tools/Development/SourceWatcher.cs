@@ -36,12 +36,7 @@ public sealed class SourceWatcher : IDisposable
             Note(e.OldFullPath);
             Note(e.FullPath);
         };
-        // Too many changes at once for the watcher to tell apart: take every file as changed.
-        watcher.Error += (_, _) =>
-        {
-            foreach (var file in Directory.EnumerateFiles(this.root, "*", SearchOption.AllDirectories))
-                Note(file);
-        };
+        watcher.Error += (_, _) => NoteEverything();
         watcher.EnableRaisingEvents = true;
     }
 
@@ -63,6 +58,20 @@ public sealed class SourceWatcher : IDisposable
                 return;
             pending.Add(Path.GetRelativePath(root, fullPath).Replace('\\', '/'));
             timer.Change(quiet, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    /// <summary>Too many changes at once for the watcher to tell apart: every file counts as changed.</summary>
+    private void NoteEverything()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+                Note(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The tree is changing under the walk; what was noted goes, and later changes come as events again.
         }
     }
 
