@@ -59,10 +59,13 @@ public class ResourceManager : Manager
 
     /// <summary>The bundle manifest, once <see cref="InitializeAsset"/> has loaded it.</summary>
     [ScriptVisible]
-    public AssetBundleManifest? manifest { get; internal set; }
+    public AssetBundleManifest? manifest { get; private set; }
 
     [ScriptVisible]
     public int loadedNecessaryCount { get; private set; }
+
+    /// <summary>Takes a new build of the manifest (live reload): bundles loaded from now on need what it says.</summary>
+    internal void ReplaceManifest(AssetBundleManifest newManifest) => manifest = newManifest;
 
     [ScriptVisible]
     public int loadedStayCount { get; private set; }

@@ -84,7 +84,7 @@ public static class LiveReload
             return;
         var bundle = AssetBundle.LoadFromMemory(content.ReadBundle(content.PlatformFolder)!, content.SourceOf(content.PlatformFolder));
         if (bundle?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName) is { } manifest)
-            resources.manifest = manifest;
+            resources.ReplaceManifest(manifest);
         else
             Log.Error("live reload: the new bundle manifest does not load; the running one stays");
         bundle?.Unload(false);
