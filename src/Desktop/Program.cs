@@ -3,6 +3,8 @@ using GameShell.Desktop.Commands;
 
 var root = new RootCommand("GameShell: runs Lua-scripted games on the desktop, and builds and serves their content.");
 root.Subcommands.Add(RunCommand.Create());
+root.Subcommands.Add(DevCommand.Create());
+root.Subcommands.Add(NewCommand.Create());
 root.Subcommands.Add(ServeCommand.Create());
 root.Subcommands.Add(AccountCommand.Create());
 root.Subcommands.Add(BuildCommand.Create());

@@ -41,7 +41,7 @@ internal static class DemoRun
         var servers = StartServers(serverDir, stop.Token);
         try
         {
-            return RunCommand.RunPackage(headless: false, frames: null, packageDir, PlatformProfile.AndroidName, screenshotPath: null, press: []);
+            return RunCommand.RunPackage(new RunSettings(Headless: false, Frames: null, Screenshot: null, Press: []), packageDir, PlatformProfile.AndroidName);
         }
         finally
         {

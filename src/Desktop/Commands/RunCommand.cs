@@ -13,8 +13,7 @@ internal static class RunCommand
 {
     public static Command Create()
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames on a manual clock, then exit (default: run in real time until the game quits)." };
+        var options = new RunOptions();
         var scene = new Option<string?>("--scene") { Description = "The scene file to load." };
         var package = new Option<DirectoryInfo?>("--package") { Description = "A built package to boot from its first scene." };
         var profile = new Option<string>("--profile")
@@ -23,21 +22,16 @@ internal static class RunCommand
             DefaultValueFactory = _ => PlatformProfile.AndroidName,
         };
         profile.AcceptOnlyFromAmong([.. PlatformProfile.Names]);
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last of --frames N frames to this PNG file (works without a display under SDL_VIDEO_DRIVER=offscreen)." };
-        var press = new Option<string[]>("--press")
-        {
-            Description = "With --package --headless: press the first active button labelled LABEL as soon as one is shown (repeatable; pressed in the order given).",
-            DefaultValueFactory = _ => [],
-        };
-        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot, press };
+        var command = new Command("run", "Run a scene or a package.") { scene, package, profile };
+        options.AddTo(command);
         command.SetAction(parse =>
         {
-            var labels = parse.GetValue(press)!;
+            var settings = options.Read(parse);
             if (parse.GetValue(package) is { } packageDir)
-                return RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot), labels);
-            return labels.Length > 0
+                return RunPackage(settings, packageDir.FullName, parse.GetValue(profile)!);
+            return settings.Press.Length > 0
                 ? Fail("--press works with --package --headless")
-                : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot));
+                : Run(settings.Headless, settings.Frames, parse.GetValue(scene), settings.Screenshot);
         });
         return command;
     }
@@ -49,13 +43,13 @@ internal static class RunCommand
         if (frames is < 0)
             return Fail($"--frames must not be negative (was {frames})");
         if (screenshotPath is not null && (headless || frames is not > 0))
-            return Fail("--screenshot needs a window and --frames N (N > 0); without a display set SDL_VIDEO_DRIVER=offscreen");
+            return Fail(GameRun.ScreenshotNeedsWindow);
 
         HostComponents.Register();
         ComponentTypes.RegisterAssembly(typeof(RunCommand).Assembly);
         if (!headless)
             return RunInWindow(frames, scenePath, screenshotPath);
-        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), HeadlessRenderer());
+        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), GameRun.HeadlessRenderer());
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
         if (frames is { } count)
@@ -76,39 +70,9 @@ internal static class RunCommand
         return 0;
     }
 
-    /// <summary>
-    /// Boots a package's first scene for the given frames (in the window unless headless); a start-up that has
-    /// not handed over to the scripts by then fails with its reason.
-    /// </summary>
-    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath, string[] press)
-    {
-        if (press.Length > 0 && !headless)
-            return Fail("--press works with --package --headless");
-        if (headless && frames is not { } || frames is < 0)
-            return Fail("--frames N is required with --package --headless, and must not be negative");
-        if (screenshotPath is not null && (headless || frames is not > 0))
-            return Fail("--screenshot needs a window and --frames N (N > 0); without a display set SDL_VIDEO_DRIVER=offscreen");
-        if (!headless)
-        {
-            return WindowedRun.Run(
-                renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
-                () => Reported(PackageRun.Load(packageDir, profileName, out var error), error),
-                frames,
-                screenshotPath,
-                exitCode => exitCode != 0 || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure));
-        }
-
-        var player = new Player(new ManualClock(), HeadlessRenderer());
-        if (!PackageRun.Load(packageDir, profileName, out var loadError))
-            return Fail(loadError!);
-        var presser = new ButtonPresser(press);
-        PackageRun.RunFrames(player, frames!.Value, presser);
-        if (presser.Pending.Count > 0)
-            Console.Error.WriteLine("gameshell run: no button was shown for --press " + string.Join(", ", presser.Pending));
-        var reason = PackageRun.FailureReason();
-        player.Quit();
-        return reason is null ? 0 : Fail(reason);
-    }
+    /// <summary>Boots a package's first scene (see <see cref="GameRun"/>).</summary>
+    internal static int RunPackage(RunSettings settings, string packageDir, string profileName) =>
+        GameRun.Run("run", settings, () => PackageRun.Load(packageDir, profileName, out var error) ? null : error);
 
     private static int RunInWindow(int? frames, string scenePath, string? screenshotPath) =>
         WindowedRun.Run(
@@ -116,9 +80,6 @@ internal static class RunCommand
             () => Reported(SceneManager.LoadSceneFile(scenePath, out var error), error),
             frames,
             screenshotPath);
-
-    /// <summary>Without a window frames still lay out and build their meshes; nothing is drawn.</summary>
-    private static FrameRenderer HeadlessRenderer() => new(new HeadlessRenderBackend());
 
     /// <summary>Passes a load's outcome on, reporting its reason when it failed.</summary>
     private static bool Reported(bool loaded, string? error)
@@ -128,9 +89,5 @@ internal static class RunCommand
         return loaded;
     }
 
-    private static int Fail(string reason)
-    {
-        Console.Error.WriteLine("gameshell run: " + reason);
-        return 1;
-    }
+    private static int Fail(string reason) => GameRun.Fail("run", reason);
 }

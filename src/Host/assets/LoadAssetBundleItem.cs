@@ -1,7 +1,6 @@
 using System.Collections;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
-using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.Scripting;
 using GameShell.startup;
@@ -39,7 +38,7 @@ public class LoadAssetBundleItem
     private bool preload;
     private GameObject? loaderGameObject;
     private ResourceLoader? loader;
-    private UrlRequest? loadAssetBundleWWW;
+    private BundleFetch? loadAssetBundleWWW;
 
     [ScriptVisible]
     public LoadAssetBundleItem(string path)
@@ -94,6 +93,22 @@ public class LoadAssetBundleItem
         resourceManager = null;
         foreach (var dependency in allDependencies)
             manager.UnLoadAssetBundle(dependency, false);
+    }
+
+    /// <summary>
+    /// Swaps the loaded bundle for a new build of it (live reload): later loads through the item get the new assets,
+    /// while objects already made from the old one stay. False, with the old bundle kept, when the bytes do not load.
+    /// </summary>
+    internal bool Replace(byte[] scrambledBytes, string source)
+    {
+        if (disposed || assetBundle is null)
+            return false;
+        var fresh = AssetBundle.LoadFromMemory(Encrypt.EncyptOrDesAssetBunlde(scrambledBytes), source);
+        if (fresh is null)
+            return false;
+        assetBundle.Unload(false);
+        assetBundle = fresh;
+        return true;
     }
 
     /// <summary>The answer of one dependency request; a released item waits for nothing any more.</summary>
@@ -162,8 +177,8 @@ public class LoadAssetBundleItem
     private IEnumerator Load(ResourceManager manager)
     {
         state = ItemState.LOAIND;
-        var url = manager.GetFilePath(assetBundlePath);
-        var fetch = loadAssetBundleWWW = UrlRequest.Get(url);
+        var fetch = loadAssetBundleWWW = manager.FetchBundle(assetBundlePath);
+        var url = fetch.url;
         yield return fetch;
         if (fetch.error is not null)
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
-using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.Scripting;
 using GameShell.startup;
@@ -60,11 +59,10 @@ public class PanelManager : Manager
         }
         else
         {
-            var url = resources.GetFilePath(name.ToLowerInvariant() + ".gpak");
-            using var fetch = UrlRequest.Get(url);
+            using var fetch = resources.FetchBundle(name.ToLowerInvariant() + ".gpak");
             yield return fetch;
             if (fetch.error is null)
-                bundle = AssetBundle.LoadFromMemory(Encrypt.EncyptOrDesAssetBunlde(fetch.bytes), url);
+                bundle = AssetBundle.LoadFromMemory(Encrypt.EncyptOrDesAssetBunlde(fetch.bytes), fetch.url);
             else
                 Log.Error("PanelManager: cannot read the bundle of the panel " + panelName + ": " + fetch.error);
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using GameShell.Engine.Assets;
-using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
+using GameShell.platform;
 using GameShell.Scripting;
 using GameShell.startup;
 using static GameShell.assets.LoadAssetBundleItem;
@@ -64,12 +64,15 @@ public class ResourceManager : Manager
     [ScriptVisible]
     public int loadedNecessaryCount { get; private set; }
 
+    /// <summary>Takes a new build of the manifest (live reload): bundles loaded from now on need what it says.</summary>
+    internal void ReplaceManifest(AssetBundleManifest newManifest) => manifest = newManifest;
+
     [ScriptVisible]
     public int loadedStayCount { get; private set; }
 
-    /// <summary>The lower-case platform folder of bundles; none for editors and other platforms.</summary>
+    /// <summary>The lower-case platform folder of bundles; none for editors and other platforms, except in a development run.</summary>
     [ScriptVisible]
-    public string? platformName => GetPlatformFolderForAssetBundles(Application.platform)?.ToLowerInvariant();
+    public string? platformName => DevelopmentContent.Current?.PlatformFolder ?? GetPlatformFolderForAssetBundles(Application.platform)?.ToLowerInvariant();
 
     public static string? GetPlatformFolderForAssetBundles(RuntimePlatform platform) => platform switch
     {
@@ -163,6 +166,12 @@ public class ResourceManager : Manager
         return android ? Util.AppContentPath() + folder + "/" + assetBundlePath : AppContentPathHead() + Util.AppContentPath() + folder + "/" + assetBundlePath;
     }
 
+    /// <summary>Starts reading a bundle file as built: in a development run from the content source's bundles, otherwise from <see cref="GetFilePath"/>.</summary>
+    public BundleFetch FetchBundle(string assetBundlePath) =>
+        DevelopmentContent.Current is { } development
+            ? BundleFetch.FromDevelopment(development, assetBundlePath)
+            : BundleFetch.FromUrl(GetFilePath(assetBundlePath));
+
     [ScriptVisible]
     public string AppContentPathHead() => Application.platform == RuntimePlatform.Android ? "jar:file://" : "file:///";
 
@@ -229,6 +238,17 @@ public class ResourceManager : Manager
             EndPreloading();
             return;
         }
+        // A content source under development need not have the loading screen's bundles: the screen is built in code then.
+        if (DevelopmentContent.Current is { } development && preloadAssets.Where(name => !development.HasBundle(name)).ToList() is { Count: > 0 } lacking)
+        {
+            preloadAssets.RemoveAll(lacking.Contains);
+            Log.Info("ResourceManager: the content source has no " + string.Join(", ", lacking) + "; the views they lay out are built in code");
+            if (preloadAssets.Count == 0)
+            {
+                EndPreloading();
+                return;
+            }
+        }
         foreach (var name in preloadAssets.ToArray())
             LoadAssetBundle(name, LoadPreloadAssetFinished, true);
     }
@@ -274,13 +294,12 @@ public class ResourceManager : Manager
 
     private IEnumerator LoadManifest()
     {
-        var url = GetFilePath(platformName ?? throw new InvalidOperationException($"no bundle folder for the platform {Application.platform}"));
-        using var fetch = UrlRequest.Get(url);
+        using var fetch = FetchBundle(platformName ?? throw new InvalidOperationException($"no bundle folder for the platform {Application.platform}"));
         yield return fetch;
-        var loaded = fetch.error is null ? fetch.assetBundle?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName) : null;
+        var loaded = fetch.error is null ? AssetBundle.LoadFromMemory(fetch.bytes, fetch.url)?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName) : null;
         if (loaded is null)
         {
-            Log.Info("LoadAssetBundleManifest error:" + url);
+            Log.Info("LoadAssetBundleManifest error:" + fetch.url);
             initializing = false;
             yield break;
         }

@@ -1,5 +1,6 @@
 using System.Text;
 using GameShell.assets;
+using Org.BouncyCastle.Crypto;
 
 namespace GameShell.startup;
 
@@ -13,6 +14,9 @@ public class LuaLoader
     private readonly List<string> searchPaths = new();
 
     public IReadOnlyList<string> SearchPaths => searchPaths;
+
+    /// <summary>Development runs of the editor also take a script stored as plain text; every other run refuses one.</summary>
+    public bool AcceptsPlainScripts { get; set; }
 
     /// <summary>Adds folder + "/?.lua" at the end of the list, once.</summary>
     public void AddSearchPath(string fullPath)
@@ -43,13 +47,25 @@ public class LuaLoader
         return null;
     }
 
-    /// <summary>The decrypted UTF-8 source, or null when the file is not there; a file that does not decrypt throws.</summary>
+    /// <summary>
+    /// The decrypted UTF-8 source, or null when the file is not there; a file that does not decrypt throws, unless
+    /// plain scripts are accepted: then it is the source as it stands.
+    /// </summary>
     public byte[]? ReadFile(string fileName)
     {
         var path = FindFile(fileName);
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
             return null;
-        return Encrypt.DesDecrypt(File.ReadAllBytes(path), Encrypt.KEY);
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            return Encrypt.DesDecrypt(bytes, Encrypt.KEY);
+        }
+        catch (Exception e) when (AcceptsPlainScripts && e is FormatException or CryptoException)
+        {
+            ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+            return bytes.AsSpan().StartsWith(byteOrderMark) ? bytes[byteOrderMark.Length..] : bytes;
+        }
     }
 
     /// <summary>The places searched, one "no file" line each, for the not-found message.</summary>

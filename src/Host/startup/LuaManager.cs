@@ -14,8 +14,11 @@ public class LuaManager : Manager
     private const string MainFunction = "Main";
 
     private readonly LuaLoader loader = new();
+    /// <summary>The scripts loaded so far, by their name without ".lua", each with the name it was first loaded by.</summary>
+    private readonly Dictionary<string, string> loadedScripts = new(StringComparer.Ordinal);
     private LuaState? lua;
     private ScriptLooper? looper;
+    private ScriptReloader? reloader;
 
     /// <summary>The file reader every script load goes through.</summary>
     public LuaLoader Loader => loader;
@@ -50,6 +53,22 @@ public class LuaManager : Manager
     public object?[] CallFunction(string funcName, params object?[] args) =>
         lua == null ? Array.Empty<object?>() : lua.CallFunction(funcName, args);
 
+    /// <summary>
+    /// Runs a script that changed on disk again (live reload), by its name under the script folder without ".lua"
+    /// ("Main", "Logic/Game"); false when the game has not loaded it, so there is nothing to replace. A script that does
+    /// not compile, or fails as it runs, throws <see cref="LuaScriptException"/>; one that does not compile changes nothing.
+    /// </summary>
+    public bool ReloadScript(string scriptName)
+    {
+        if (lua == null || !loadedScripts.TryGetValue(scriptName, out var loadedAs))
+            return false;
+        reloader ??= new ScriptReloader(lua);
+        reloader.Reload(loadedAs);
+        // The frame hooks may be new functions now.
+        looper?.ForgetHooks();
+        return true;
+    }
+
     public void LuaGC()
     {
         if (lua != null)
@@ -63,6 +82,8 @@ public class LuaManager : Manager
             DestroyImmediate(looper);
             looper = null;
         }
+        reloader?.Dispose();
+        reloader = null;
         lua?.Dispose();
         lua = null;
     }
@@ -71,6 +92,9 @@ public class LuaManager : Manager
     {
         if (AppConst.DebugMode)
         {
+            if (DevelopmentContent.Current is { } development)
+                loader.AddSearchPath(development.ScriptFolder);
+            loader.AcceptsPlainScripts = HostPlatform.IsEditor && !AppConst.Release;
             loader.AddSearchPath(AppConst.FrameworkRoot + "/Lua");
             loader.AddSearchPath(AppConst.FrameworkRoot + "/Library/Lua");
         }
@@ -93,6 +117,7 @@ public class LuaManager : Manager
         var source = loader.ReadFile(name);
         if (source == null)
             throw new FileNotFoundException(loader.NotFoundMessage(name));
+        loadedScripts.TryAdd(name.EndsWith(".lua", StringComparison.Ordinal) ? name[..^".lua".Length] : name, name);
         return new ScriptChunk(source, "@" + name);
     }
 }

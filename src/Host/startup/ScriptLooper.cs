@@ -18,6 +18,18 @@ public class ScriptLooper : Behaviour
 
     internal void Bind(LuaState state) => lua = state;
 
+    /// <summary>Looks the hooks up again from the next frame on: a reloaded script may have defined new ones.</summary>
+    internal void ForgetHooks()
+    {
+        if (lua is { IsClosed: false })
+        {
+            update?.Dispose();
+            lateUpdate?.Dispose();
+            fixedUpdate?.Dispose();
+        }
+        update = lateUpdate = fixedUpdate = null;
+    }
+
     protected override void Update()
     {
         if (lua == null || lua.IsClosed)
@@ -39,13 +51,7 @@ public class ScriptLooper : Behaviour
     /// <summary>Lets go of the hooks while the state is open; a closed state has freed them already.</summary>
     protected override void OnDestroy()
     {
-        if (lua is { IsClosed: false })
-        {
-            update?.Dispose();
-            lateUpdate?.Dispose();
-            fixedUpdate?.Dispose();
-        }
-        update = lateUpdate = fixedUpdate = null;
+        ForgetHooks();
         lua = null;
     }
 }

@@ -240,6 +240,24 @@ public class BootSequenceTests : IDisposable
         Assert.Contains("\n\tno file '" + EditorScripts + "/Main.lua'", driver.FailureReason);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_editor_run_takes_plain_scripts_unless_it_is_a_release_build(bool release, bool handsOver)
+    {
+        foreach (var (name, source) in new[] { ("Main.lua", "function Main() end"), ("Logic/Game.lua", "Game = {}"), ("Logic/Network.lua", "Network = {}") })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(EditorScripts + "/" + name)!);
+            File.WriteAllText(EditorScripts + "/" + name, source);
+        }
+        AppConst.Release = release;
+
+        boot.Boot();
+        boot.RunFrames(2);
+
+        Assert.Equal(handsOver, boot.Driver!.State == StartupState.HandedOver);
+    }
+
     [Fact]
     public void CallMethod_before_the_runtime_exists_or_has_scripts_returns_nothing()
     {

@@ -80,4 +80,17 @@ public class LuaLoaderTests : IDisposable
 
         Assert.ThrowsAny<Exception>(() => loader.ReadFile("Plain"));
     }
+
+    [Theory]
+    [InlineData("return 1", "return 1")]
+    [InlineData("\uFEFFreturn 2", "return 2")]
+    public void A_loader_that_accepts_plain_scripts_reads_them_as_they_stand_and_still_decrypts_the_others(string contents, string source)
+    {
+        loader.AcceptsPlainScripts = true;
+        data.WriteRaw("lua/Plain.lua", contents);
+        data.Write("lua/Encrypted.lua", "return 3");
+
+        Assert.Equal(source, Encoding.UTF8.GetString(loader.ReadFile("Plain")!));
+        Assert.Equal("return 3", Encoding.UTF8.GetString(loader.ReadFile("Encrypted")!));
+    }
 }
