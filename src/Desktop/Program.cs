@@ -9,5 +9,7 @@ root.Subcommands.Add(BuildCommand.Create());
 root.Subcommands.Add(PublishCommand.Create());
 root.Subcommands.Add(CheckBundlesCommand.Create());
 root.Subcommands.Add(ApiCommand.Create());
-root.SetAction(parse => DemoRun.Run());
+var autoLogin = RunCommand.AutoLoginOption();
+root.Options.Add(autoLogin);
+root.SetAction(parse => DemoRun.Run(parse.GetValue(autoLogin)));
 return root.Parse(args).Invoke();

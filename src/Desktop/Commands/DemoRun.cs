@@ -16,7 +16,7 @@ internal static class DemoRun
     /// <summary>The file that marks the demo's content source, relative to the repository root.</summary>
     private const string DemoSettings = "samples/demo/content.json";
 
-    public static int Run()
+    public static int Run(bool autoLogin)
     {
         var settings = FindUpwards(DemoSettings);
         if (settings is null)
@@ -41,7 +41,9 @@ internal static class DemoRun
         var servers = StartServers(serverDir, stop.Token);
         try
         {
-            return RunCommand.RunPackage(headless: false, frames: null, packageDir, PlatformProfile.AndroidName, screenshotPath: null, press: []);
+            RunCommand.UseAutoLogin(autoLogin);
+            return RunCommand.RunPackage(headless: false, frames: null, packageDir, PlatformProfile.AndroidName, screenshotPath: null, press: [],
+                WindowSize.Default);
         }
         finally
         {

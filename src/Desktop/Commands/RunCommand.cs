@@ -29,20 +29,37 @@ internal static class RunCommand
             Description = "With --package --headless: press the first active button labelled LABEL as soon as one is shown (repeatable; pressed in the order given).",
             DefaultValueFactory = _ => [],
         };
-        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot, press };
+        var windowSize = WindowSize.CreateOption();
+        var autoLogin = AutoLoginOption();
+        var command = new Command("run", "Run a scene or a package.") { headless, frames, scene, package, profile, screenshot, press, windowSize, autoLogin };
         command.SetAction(parse =>
         {
             var labels = parse.GetValue(press)!;
+            var size = parse.GetValue(windowSize);
+            UseAutoLogin(parse.GetValue(autoLogin));
             if (parse.GetValue(package) is { } packageDir)
-                return RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot), labels);
+                return RunPackage(parse.GetValue(headless), parse.GetValue(frames), packageDir.FullName, parse.GetValue(profile)!, parse.GetValue(screenshot), labels, size);
             return labels.Length > 0
                 ? Fail("--press works with --package --headless")
-                : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot));
+                : Run(parse.GetValue(headless), parse.GetValue(frames), parse.GetValue(scene), parse.GetValue(screenshot), size);
         });
         return command;
     }
 
-    private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath)
+    /// <summary>`--auto-login`, shared with the bare `gameshell` that plays the demo.</summary>
+    internal static Option<bool> AutoLoginOption() => new("--auto-login")
+    {
+        Description = "Sign in to the local channel SDK with its configured account without showing its login dialog.",
+    };
+
+    /// <summary>With <paramref name="enabled"/>, the channel SDK of this run signs in as soon as the game asks it to.</summary>
+    internal static void UseAutoLogin(bool enabled)
+    {
+        if (enabled)
+            Sdks.Channel = new LocalChannelSdk { AutoLogin = true };
+    }
+
+    private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath, WindowSize size)
     {
         if (string.IsNullOrEmpty(scenePath))
             return Fail("--scene FILE is required");
@@ -54,8 +71,8 @@ internal static class RunCommand
         HostComponents.Register();
         ComponentTypes.RegisterAssembly(typeof(RunCommand).Assembly);
         if (!headless)
-            return RunInWindow(frames, scenePath, screenshotPath);
-        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), HeadlessRenderer());
+            return RunInWindow(frames, scenePath, screenshotPath, size);
+        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), HeadlessRenderer(size));
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
         if (frames is { } count)
@@ -80,7 +97,8 @@ internal static class RunCommand
     /// Boots a package's first scene for the given frames (in the window unless headless); a start-up that has
     /// not handed over to the scripts by then fails with its reason.
     /// </summary>
-    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath, string[] press)
+    internal static int RunPackage(bool headless, int? frames, string packageDir, string profileName, string? screenshotPath, string[] press,
+        WindowSize size)
     {
         if (press.Length > 0 && !headless)
             return Fail("--press works with --package --headless");
@@ -95,10 +113,12 @@ internal static class RunCommand
                 () => Reported(PackageRun.Load(packageDir, profileName, out var error), error),
                 frames,
                 screenshotPath,
+                size.Width,
+                size.Height,
                 exitCode => exitCode != 0 || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(failure));
         }
 
-        var player = new Player(new ManualClock(), HeadlessRenderer());
+        var player = new Player(new ManualClock(), HeadlessRenderer(size));
         if (!PackageRun.Load(packageDir, profileName, out var loadError))
             return Fail(loadError!);
         var presser = new ButtonPresser(press);
@@ -110,15 +130,24 @@ internal static class RunCommand
         return reason is null ? 0 : Fail(reason);
     }
 
-    private static int RunInWindow(int? frames, string scenePath, string? screenshotPath) =>
+    private static int RunInWindow(int? frames, string scenePath, string? screenshotPath, WindowSize size) =>
         WindowedRun.Run(
             renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
             () => Reported(SceneManager.LoadSceneFile(scenePath, out var error), error),
             frames,
-            screenshotPath);
+            screenshotPath,
+            size.Width,
+            size.Height);
 
-    /// <summary>Without a window frames still lay out and build their meshes; nothing is drawn.</summary>
-    private static FrameRenderer HeadlessRenderer() => new(new HeadlessRenderBackend());
+    /// <summary>
+    /// Without a window frames still lay out for the screen size and build their meshes; nothing is drawn. The
+    /// screen takes the size at once, so a scene fits itself to it while it loads.
+    /// </summary>
+    private static FrameRenderer HeadlessRenderer(WindowSize size)
+    {
+        Screen.SetResolution(size.Width, size.Height, false);
+        return new FrameRenderer(new HeadlessRenderBackend(size.Width, size.Height));
+    }
 
     /// <summary>Passes a load's outcome on, reporting its reason when it failed.</summary>
     private static bool Reported(bool loaded, string? error)
