@@ -33,6 +33,9 @@ public sealed class ServedDemo : IAsyncDisposable
     /// <summary>The content server's root URL, ending in "/".</summary>
     public string ContentUrl { get; private set; } = string.Empty;
 
+    /// <summary>The login server's port on 127.0.0.1.</summary>
+    public int LoginPort { get; private set; }
+
     public static async Task<ServedDemo> StartAsync()
     {
         var demo = new ServedDemo();
@@ -88,12 +91,15 @@ public sealed class ServedDemo : IAsyncDisposable
     {
         serve = Gameshell.Start("serve", "--content", ServerFolder, "--content-port", "0", "--login-port", "0", "--game-port", "0");
         using var timeout = new CancellationTokenSource(Patience);
-        while (ContentUrl.Length == 0 && await serve.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        while ((ContentUrl.Length == 0 || LoginPort == 0) && await serve.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
             if (line.StartsWith("content ", StringComparison.Ordinal))
                 ContentUrl = line["content ".Length..].Trim();
+            else if (line.StartsWith("login ", StringComparison.Ordinal))
+                LoginPort = new Uri("tcp://" + line["login ".Length..].Trim()).Port;
         }
         Assert.StartsWith("http://127.0.0.1:", ContentUrl);
+        Assert.NotEqual(0, LoginPort);
         // The server keeps writing a line now and then; drain it so it never blocks on a full pipe.
         _ = serve.StandardOutput.ReadToEndAsync();
         _ = serve.StandardError.ReadToEndAsync();
