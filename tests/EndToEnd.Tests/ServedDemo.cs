@@ -127,7 +127,18 @@ public sealed class ServedDemo : IAsyncDisposable
 /// <summary>The gameshell command as its own process.</summary>
 public static class Gameshell
 {
-    public static Process Start(params string[] arguments)
+    public static Process Start(params string[] arguments) => Process.Start(StartInfo(arguments))!;
+
+    /// <summary>Starts it with SDL's offscreen video and dummy audio drivers: a window that needs no display.</summary>
+    public static Process StartOffscreen(params string[] arguments)
+    {
+        var start = StartInfo(arguments);
+        start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        return Process.Start(start)!;
+    }
+
+    private static ProcessStartInfo StartInfo(string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -137,7 +148,7 @@ public static class Gameshell
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gameshell.dll"));
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
-        return Process.Start(start)!;
+        return start;
     }
 
     public static async Task<(int Code, string Output, string Errors)> RunAsync(params string[] arguments)
