@@ -56,5 +56,4 @@ public sealed class WindowSizeOptionTests
             File.Delete(shot);
         }
     }
-
 }
