@@ -12,5 +12,7 @@ root.Subcommands.Add(PublishCommand.Create());
 root.Subcommands.Add(CheckBundlesCommand.Create());
 root.Subcommands.Add(ApiCommand.Create());
 root.Subcommands.Add(ArtCommand.Create());
-root.SetAction(parse => DemoRun.Run());
+var autoLogin = RunOptions.AutoLoginOption();
+root.Options.Add(autoLogin);
+root.SetAction(parse => DemoRun.Run(parse.GetValue(autoLogin)));
 return root.Parse(args).Invoke();

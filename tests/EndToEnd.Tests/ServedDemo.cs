@@ -33,6 +33,9 @@ public sealed class ServedDemo : IAsyncDisposable
     /// <summary>The content server's root URL, ending in "/".</summary>
     public string ContentUrl { get; private set; } = string.Empty;
 
+    /// <summary>The login server's port on 127.0.0.1.</summary>
+    public int LoginPort { get; private set; }
+
     public static async Task<ServedDemo> StartAsync()
     {
         var demo = new ServedDemo();
@@ -88,12 +91,15 @@ public sealed class ServedDemo : IAsyncDisposable
     {
         serve = Gameshell.Start("serve", "--content", ServerFolder, "--content-port", "0", "--login-port", "0", "--game-port", "0");
         using var timeout = new CancellationTokenSource(Patience);
-        while (ContentUrl.Length == 0 && await serve.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        while ((ContentUrl.Length == 0 || LoginPort == 0) && await serve.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
             if (line.StartsWith("content ", StringComparison.Ordinal))
                 ContentUrl = line["content ".Length..].Trim();
+            else if (line.StartsWith("login ", StringComparison.Ordinal))
+                LoginPort = new Uri("tcp://" + line["login ".Length..].Trim()).Port;
         }
         Assert.StartsWith("http://127.0.0.1:", ContentUrl);
+        Assert.NotEqual(0, LoginPort);
         // The server keeps writing a line now and then; drain it so it never blocks on a full pipe.
         _ = serve.StandardOutput.ReadToEndAsync();
         _ = serve.StandardError.ReadToEndAsync();
@@ -121,7 +127,18 @@ public sealed class ServedDemo : IAsyncDisposable
 /// <summary>The gameshell command as its own process.</summary>
 public static class Gameshell
 {
-    public static Process Start(params string[] arguments)
+    public static Process Start(params string[] arguments) => Process.Start(StartInfo(arguments))!;
+
+    /// <summary>Starts it with SDL's offscreen video and dummy audio drivers: a window that needs no display.</summary>
+    public static Process StartOffscreen(params string[] arguments)
+    {
+        var start = StartInfo(arguments);
+        start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        return Process.Start(start)!;
+    }
+
+    private static ProcessStartInfo StartInfo(string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -131,7 +148,7 @@ public static class Gameshell
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gameshell.dll"));
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
-        return Process.Start(start)!;
+        return start;
     }
 
     public static async Task<(int Code, string Output, string Errors)> RunAsync(params string[] arguments)

@@ -16,7 +16,7 @@ internal static class DemoRun
     /// <summary>The file that marks the demo's content source, relative to the repository root.</summary>
     private const string DemoSettings = "samples/demo/content.json";
 
-    public static int Run()
+    public static int Run(bool autoLogin)
     {
         var settings = FindUpwards(DemoSettings);
         if (settings is null)
@@ -41,7 +41,7 @@ internal static class DemoRun
         var servers = StartServers(serverDir, stop.Token);
         try
         {
-            return RunCommand.RunPackage(new RunSettings(Headless: false, Frames: null, Screenshot: null, Press: []), packageDir, PlatformProfile.AndroidName);
+            return RunCommand.RunPackage(new RunSettings(Headless: false, Frames: null, Screenshot: null, Press: [], WindowSize.Default, autoLogin), packageDir, PlatformProfile.AndroidName);
         }
         finally
         {

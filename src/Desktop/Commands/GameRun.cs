@@ -17,13 +17,14 @@ internal static class GameRun
     /// <param name="load">Points the platform at the game and loads its first scene; gives the reason when it cannot, else null.</param>
     public static int Run(string command, RunSettings settings, Func<string?> load)
     {
-        var (headless, frames, screenshotPath, press) = settings;
+        var (headless, frames, screenshotPath, press, size, autoLogin) = settings;
         if (press.Length > 0 && !headless)
             return Fail(command, "--press works with --headless");
         if (headless && frames is not { } || frames is < 0)
             return Fail(command, "--frames N is required with --headless, and must not be negative");
         if (screenshotPath is not null && (headless || frames is not > 0))
             return Fail(command, ScreenshotNeedsWindow);
+        RunOptions.UseAutoLogin(autoLogin);
         if (!headless)
         {
             return WindowedRun.Run(
@@ -31,10 +32,12 @@ internal static class GameRun
                 () => Loaded(command, load()),
                 frames,
                 screenshotPath,
+                size.Width,
+                size.Height,
                 exitCode => exitCode != 0 || PackageRun.FailureReason() is not { } failure ? exitCode : Fail(command, failure));
         }
 
-        var player = new Player(new ManualClock(), HeadlessRenderer());
+        var player = new Player(new ManualClock(), HeadlessRenderer(size));
         if (load() is { } loadError)
             return Fail(command, loadError);
         var presser = new ButtonPresser(press);
@@ -46,8 +49,15 @@ internal static class GameRun
         return reason is null ? 0 : Fail(command, reason);
     }
 
-    /// <summary>Without a window frames still lay out and build their meshes; nothing is drawn.</summary>
-    public static FrameRenderer HeadlessRenderer() => new(new HeadlessRenderBackend());
+    /// <summary>
+    /// Without a window frames still lay out for the screen size and build their meshes; nothing is drawn. The
+    /// screen takes the size at once, so a scene fits itself to it while it loads.
+    /// </summary>
+    public static FrameRenderer HeadlessRenderer(WindowSize size)
+    {
+        Screen.SetResolution(size.Width, size.Height, false);
+        return new FrameRenderer(new HeadlessRenderBackend(size.Width, size.Height));
+    }
 
     private static bool Loaded(string command, string? error)
     {

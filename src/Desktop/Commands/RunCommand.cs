@@ -29,14 +29,15 @@ internal static class RunCommand
             var settings = options.Read(parse);
             if (parse.GetValue(package) is { } packageDir)
                 return RunPackage(settings, packageDir.FullName, parse.GetValue(profile)!);
-            return settings.Press.Length > 0
-                ? Fail("--press works with --package --headless")
-                : Run(settings.Headless, settings.Frames, parse.GetValue(scene), settings.Screenshot);
+            if (settings.Press.Length > 0)
+                return Fail("--press works with --package --headless");
+            RunOptions.UseAutoLogin(settings.AutoLogin);
+            return Run(settings.Headless, settings.Frames, parse.GetValue(scene), settings.Screenshot, settings.Size);
         });
         return command;
     }
 
-    private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath)
+    private static int Run(bool headless, int? frames, string? scenePath, string? screenshotPath, WindowSize size)
     {
         if (string.IsNullOrEmpty(scenePath))
             return Fail("--scene FILE is required");
@@ -48,8 +49,8 @@ internal static class RunCommand
         HostComponents.Register();
         ComponentTypes.RegisterAssembly(typeof(RunCommand).Assembly);
         if (!headless)
-            return RunInWindow(frames, scenePath, screenshotPath);
-        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), GameRun.HeadlessRenderer());
+            return RunInWindow(frames, scenePath, screenshotPath, size);
+        var player = new Player(frames is null ? new RealtimeClock() : new ManualClock(), GameRun.HeadlessRenderer(size));
         if (!SceneManager.LoadSceneFile(scenePath, out var error))
             return Fail(error!);
         if (frames is { } count)
@@ -74,12 +75,14 @@ internal static class RunCommand
     internal static int RunPackage(RunSettings settings, string packageDir, string profileName) =>
         GameRun.Run("run", settings, () => PackageRun.Load(packageDir, profileName, out var error) ? null : error);
 
-    private static int RunInWindow(int? frames, string scenePath, string? screenshotPath) =>
+    private static int RunInWindow(int? frames, string scenePath, string? screenshotPath, WindowSize size) =>
         WindowedRun.Run(
             renderer => new Player(frames is null ? new RealtimeClock() : new ManualClock(), renderer),
             () => Reported(SceneManager.LoadSceneFile(scenePath, out var error), error),
             frames,
-            screenshotPath);
+            screenshotPath,
+            size.Width,
+            size.Height);
 
     /// <summary>Passes a load's outcome on, reporting its reason when it failed.</summary>
     private static bool Reported(bool loaded, string? error)

@@ -1,8 +1,12 @@
 using System.CommandLine;
+using GameShell.platform;
 
 namespace GameShell.Desktop.Commands;
 
-/// <summary>The options of the commands that run a game: in the window or headless, for a number of frames, a screenshot, buttons to press.</summary>
+/// <summary>
+/// The options of the commands that run a game: in the window or headless, for a number of frames, a screenshot,
+/// buttons to press, the start size, and signing in to the channel without its dialog.
+/// </summary>
 internal sealed class RunOptions
 {
     public Option<bool> Headless { get; } = new("--headless") { Description = "Run without a window or sound." };
@@ -17,14 +21,33 @@ internal sealed class RunOptions
         DefaultValueFactory = _ => [],
     };
 
+    public Option<WindowSize> Size { get; } = WindowSize.CreateOption();
+
+    public Option<bool> AutoLogin { get; } = AutoLoginOption();
+
+    /// <summary>`--auto-login`, shared with the bare `gameshell` that plays the demo.</summary>
+    public static Option<bool> AutoLoginOption() => new("--auto-login")
+    {
+        Description = "Sign in to the local channel SDK with its configured account without showing its login dialog.",
+    };
+
+    /// <summary>With <paramref name="enabled"/>, the channel SDK of this run signs in as soon as the game asks it to.</summary>
+    public static void UseAutoLogin(bool enabled)
+    {
+        if (enabled)
+            Sdks.Channel = new LocalChannelSdk { AutoLogin = true };
+    }
+
     public void AddTo(Command command)
     {
         command.Options.Add(Headless);
         command.Options.Add(Frames);
         command.Options.Add(Screenshot);
         command.Options.Add(Press);
+        command.Options.Add(Size);
+        command.Options.Add(AutoLogin);
     }
 
     public RunSettings Read(ParseResult parse) =>
-        new(parse.GetValue(Headless), parse.GetValue(Frames), parse.GetValue(Screenshot), parse.GetValue(Press)!);
+        new(parse.GetValue(Headless), parse.GetValue(Frames), parse.GetValue(Screenshot), parse.GetValue(Press)!, parse.GetValue(Size), parse.GetValue(AutoLogin));
 }

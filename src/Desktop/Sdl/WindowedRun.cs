@@ -14,8 +14,6 @@ namespace GameShell.Desktop.Sdl;
 /// </summary>
 internal sealed class WindowedRun : IWindowEvents
 {
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
     private Player? _player;
     private bool _quitRequested;
 
@@ -24,9 +22,9 @@ internal sealed class WindowedRun : IWindowEvents
     /// may overrule after a counted run, while the game is still there to be judged.
     /// </summary>
     public static int Run(Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames, string? screenshotPath,
-        Func<int, int>? judgeFrames = null)
+        int width, int height, Func<int, int>? judgeFrames = null)
     {
-        using var window = SdlWindow.Open(Application.productName, DefaultWidth, DefaultHeight);
+        using var window = SdlWindow.Open(Application.productName, width, height);
         if (window is null)
             return 1;
         using var audio = SdlAudioBackend.Open();

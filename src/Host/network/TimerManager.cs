@@ -45,6 +45,16 @@ public class TimerManager : Manager
         schedule = null;
     }
 
+    /// <summary>Whether an entry still takes passes: a connection waiting on the network, for one.</summary>
+    public bool HasActiveEntries
+    {
+        get
+        {
+            lock (objects)
+                return objects.Exists(static entry => !entry.delete && !entry.stop);
+        }
+    }
+
     [ScriptVisible]
     public void AddTimerEvent(TimerInfo info)
     {

@@ -28,6 +28,12 @@ public sealed class LocalChannelSdk : IChannelSdk
     /// <summary>The dialog on screen, if any; where there is no pointer, answer it with <see cref="SdkDialog.Choose"/>.</summary>
     public SdkDialog? OpenDialog { get; private set; }
 
+    /// <summary>
+    /// Signs in with <see cref="Account"/> as soon as the login is asked for, without showing the login dialog: for
+    /// runs with no one at the controls (gameshell run --auto-login).
+    /// </summary>
+    public bool AutoLogin { get; set; }
+
     public void Init() => Answer(l => l.onInitSuccess());
 
     public void ShowLogin()
@@ -35,10 +41,17 @@ public sealed class LocalChannelSdk : IChannelSdk
         if (OpenDialog is { IsOpen: true, Title: LoginTitle })
             return;
         var account = Account;
+        if (AutoLogin)
+        {
+            // The token is the login data: it stays out of the log.
+            Log.Info(LogPrefix + "signed in as " + account.UserName + " without the login dialog (auto-login)");
+            SignIn(account);
+            return;
+        }
         Show(LoginTitle, "账号: " + account.UserName, [LoginChoice, CancelChoice], choice =>
         {
             if (choice == LoginChoice)
-                Answer(l => l.onLoginSuccess(new ChannelUser(account.Uid, account.UserName, account.Token, string.Empty)));
+                SignIn(account);
             else
                 Answer(l => l.onLoginFailed(new ChannelError("用户取消登录")));
         });
@@ -85,6 +98,9 @@ public sealed class LocalChannelSdk : IChannelSdk
         while (undelivered.Count > 0 && IsListening)
             undelivered.Dequeue()(listener);
     }
+
+    private void SignIn(LocalChannelAccount account) =>
+        Answer(l => l.onLoginSuccess(new ChannelUser(account.Uid, account.UserName, account.Token, string.Empty)));
 
     private static void ReportRole(string what, ChannelRoleRecord role) =>
         Log.Info(LogPrefix + "role " + role.RoleId + " (" + role.RoleName + ", level " + role.RoleLevel + ", server " + role.ServerId + ") " + what);

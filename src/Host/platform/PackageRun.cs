@@ -1,6 +1,7 @@
 using System.Text.Json;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.network;
 using GameShell.startup;
 
 namespace GameShell.platform;
@@ -33,8 +34,9 @@ public static class PackageRun
     }
 
     /// <summary>
-    /// Runs frames on the manual clock, pressing the presser's buttons as they are shown. Package reads and fetches
-    /// complete on worker threads in real time, so while start-up is still on its way each frame also gives them a millisecond.
+    /// Runs frames on the manual clock, pressing the presser's buttons as they are shown. Package reads, fetches and
+    /// connections complete on worker threads in real time, while their time-outs count frames: so while start-up is
+    /// still on its way, or a connection waits on the network, each frame also gives them a millisecond.
     /// </summary>
     public static void RunFrames(Player player, int count, ButtonPresser? presser = null)
     {
@@ -42,7 +44,7 @@ public static class PackageRun
         {
             player.RunFrames(1);
             presser?.Step();
-            if (IsStartingUp())
+            if (IsStartingUp() || IsWaitingOnNetwork())
                 Thread.Sleep(1);
         }
     }
@@ -63,6 +65,9 @@ public static class PackageRun
         var driver = AppFacade.Instance.GetManager<GameManager>(ManagerName.Game);
         return driver != null && driver.State != StartupState.HandedOver && driver.FailureReason == null;
     }
+
+    private static bool IsWaitingOnNetwork() =>
+        AppFacade.Instance.GetManager<TimerManager>(ManagerName.Timer) is { HasActiveEntries: true };
 
     private static string? FirstScenePath(string packageDir, string profileName, out string? error)
     {

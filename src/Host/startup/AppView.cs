@@ -1,21 +1,24 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
+using GameShell.ui;
 
 namespace GameShell.startup;
 
 /// <summary>
-/// The update-notice view on "GlobalGenerator": keeps the text of the latest update message and shows it
-/// in an overlay every frame, at (10, 120), 960 × 50, above a few lines of developer notes.
+/// The update-notice view on "GlobalGenerator": keeps the text of the latest update message and shows it, above a
+/// few lines of developer notes, as the development-build notice: small translucent text in a screen corner that
+/// moves out of the way of dialogs and panels (<see cref="CornerNotice"/>, F1 hides it). It draws beneath the local
+/// SDKs' modal dialogs and above the game's UI layers, so it stays readable over the loading screen.
 /// </summary>
 public class AppView : View
 {
-    private const float Left = 10f;
-    private const float Top = 120f;
-    private const float Width = 960f;
-    private const float MessageHeight = 50f;
-    private const float NoteHeight = 24f;
-    private const int FontSize = 20;
+    public const string NoticeName = "AppViewOverlay";
+
+    /// <summary>Above the UI layers, beneath the SDK dialogs (30000).</summary>
+    private const int SortingOrder = 29000;
+    private const int FontSize = 14;
+    private static readonly Color TextColor = new(1f, 1f, 1f, 0.6f);
 
     private static readonly string[] MessageList =
     {
@@ -35,8 +38,11 @@ public class AppView : View
         "Close the window to quit.",
     };
 
+    private static readonly string Notes = string.Join("\n", DeveloperNotes);
+
     // Written by the download thread, read by the overlay on the main thread.
     private volatile string message = string.Empty;
+    private string shownMessage = string.Empty;
     private Text? label;
 
     protected override void Awake()
@@ -54,40 +60,39 @@ public class AppView : View
         this.message = message.Body.ToString() ?? string.Empty;
     }
 
+    /// <summary>The update message on show; empty before the first.</summary>
+    public string ShownMessage => shownMessage;
+
     protected override void OnGUI()
     {
         var current = message;
-        if (label != null && !ReferenceEquals(label.text, current))
-            label.text = current;
+        if (label == null || ReferenceEquals(shownMessage, current))
+            return;
+        shownMessage = current;
+        label.text = current.Length == 0 ? Notes : current + "\n" + Notes;
     }
 
     protected override void OnDestroy() => RemoveMessage(this, MessageList);
 
     private void BuildOverlay()
     {
-        var overlay = new GameObject("AppViewOverlay");
+        var overlay = new GameObject(NoticeName);
         overlay.transform.SetParent(transform, false);
         var canvas = overlay.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = short.MaxValue;
-        label = AddLabel(overlay.transform, "Message", Top, MessageHeight, string.Empty);
-        for (var i = 0; i < DeveloperNotes.Length; i++)
-            AddLabel(overlay.transform, "Note" + i, Top + MessageHeight + i * NoteHeight, NoteHeight, DeveloperNotes[i]);
-    }
+        canvas.sortingOrder = SortingOrder;
 
-    private static Text AddLabel(Transform parent, string name, float top, float height, string text)
-    {
-        var element = new GameObject(name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0f, 1f);
-        rect.sizeDelta = new Vector2(Width, height);
-        rect.anchoredPosition = new Vector2(Left, -top);
-        var label = element.AddComponent<Text>();
+        var element = new GameObject("Notice");
+        element.AddComponent<RectTransform>().SetParent(overlay.transform, false);
+        label = element.AddComponent<Text>();
         label.font = Font.Default;
         label.fontSize = FontSize;
-        label.alignment = TextAnchor.UpperLeft;
-        label.text = text;
-        return label;
+        label.color = TextColor;
+        label.raycastTarget = false;
+        label.supportRichText = false;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.text = Notes;
+        overlay.AddComponent<CornerNotice>().Label = label;
     }
 }

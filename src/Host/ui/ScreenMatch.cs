@@ -6,8 +6,9 @@ using GameShell.Engine.UI;
 namespace GameShell.ui;
 
 /// <summary>
-/// Fits the UI, authored for 1280 × 720, to the real screen once at start-up: the three layers scale by width or
-/// by height, the three UI cameras get their size, and filler bars cover the margins a wider or taller screen leaves.
+/// Fits the UI, authored for 1280 × 720, to the real screen: the three layers scale by width or by height, the
+/// three UI cameras get their size, and filler bars cover the margins a wider or taller screen leaves. Once fitted it
+/// fits again whenever the screen changes size (a resized window), until its scene is gone.
 /// </summary>
 public class ScreenMatch
 {
@@ -20,6 +21,9 @@ public class ScreenMatch
 
     /// <summary>The object that holds the filler bars ("UIRoot/TopUI/FillRect").</summary>
     public Transform? parent;
+
+    private bool following;
+    private Player? followedWorld;
 
     /// <summary>Adapts the UI to the screen; a start-up scene without the UI layers is left as it is, with one warning.</summary>
     public void Match()
@@ -60,6 +64,7 @@ public class ScreenMatch
         }
         foreach (var camera in cameras)
             camera!.orthographicSize = cameraSize;
+        FollowScreen();
     }
 
     /// <summary>Shows bar <paramref name="name"/> as a full-height column <paramref name="width"/> wide.</summary>
@@ -86,6 +91,27 @@ public class ScreenMatch
         rect.gameObject.SetActive(true);
         rect.localScale = Vector3.one;
         return rect;
+    }
+
+    private void FollowScreen()
+    {
+        if (following)
+            return;
+        following = true;
+        followedWorld = Player.Current;
+        Screen.resolutionChanged += OnResolutionChanged;
+    }
+
+    private void OnResolutionChanged()
+    {
+        // A world replaced by a new player, or a scene that lost its UI, has nothing left to fit.
+        if (Player.Current != followedWorld || parent == null)
+        {
+            Screen.resolutionChanged -= OnResolutionChanged;
+            following = false;
+            return;
+        }
+        Match();
     }
 
     private static CanvasScaler? Scaler(GameObject? layer) => layer?.GetComponent<CanvasScaler>();

@@ -5,6 +5,7 @@ using GameShell.Engine.UI;
 using GameShell.helpers;
 using GameShell.platform;
 using GameShell.Scripting;
+using GameShell.startup;
 using Host.Tests.startup;
 
 namespace Host.Tests.helpers;
@@ -32,10 +33,10 @@ public sealed class AppProfilerTests
         var text = Assert.Single(Display!.GetComponentsInChildren<Text>());
         Assert.Same(profiler.gui, text);
         // Started at 0.25 s; six frames by 1.5 s.
-        Assert.Matches(new Regex("^208\\.3ms 4\\.80FPS 总保留Memory:[0-9]+M 已分配Memory:[0-9]+M$"), text.text);
+        Assert.Matches(new Regex("^208\\.3ms 4\\.80FPS 总保留Memory:[0-9]+M 已分配Memory:[0-9]+M\nLua内存:- 帧时间:250\\.0ms$"), text.text);
         Assert.Equal((0, 1.5f), (profiler.frames, profiler.lastInterval));
         Assert.Equal((Color.green, 20, 5), (text.color, text.fontSize, Display.gameObject.layer));
-        Assert.Equal(new Vector2(5f, 25f), text.rectTransform.anchoredPosition);
+        Assert.Equal(new Vector2(5f, 45f), text.rectTransform.anchoredPosition);
     }
 
     [Fact]
@@ -59,6 +60,36 @@ public sealed class AppProfilerTests
     public void The_line_writes_whole_mebibytes_rounded_down(float ms, float fps, long reserved, long allocated, string expected) =>
         Assert.Equal(expected, AppProfiler.Describe(ms, fps, reserved, allocated));
 
+    [Theory]
+    [InlineData(830000L, 16.66f, "Lua内存:810KB 帧时间:16.7ms")]
+    [InlineData(1023L, 0f, "Lua内存:0KB 帧时间:0.0ms")]
+    [InlineData(null, 250f, "Lua内存:- 帧时间:250.0ms")]
+    public void The_second_line_writes_the_lua_heap_in_whole_kibibytes_and_the_smoothed_frame_time(long? heap, float ms, string expected) =>
+        Assert.Equal(expected, AppProfiler.DescribeScripts(heap, ms));
+
+    [Fact]
+    public void The_lua_heap_is_the_one_the_scripts_run_in()
+    {
+        new GameObject("GameManager");
+        AppFacade.Instance.RemoveManager(ManagerName.Lua);
+        var lua = AppFacade.Instance.AddManager<LuaManager>(ManagerName.Lua)!.State!;
+        try
+        {
+            lua.DoString("ballast = {} for i = 1, 20000 do ballast[i] = string.rep('x', 100) .. i end");
+            var profiler = host.AddComponent<AppProfiler>();
+            player.RunFrames(6, FrameTime);
+
+            var shown = long.Parse(Regex.Match(profiler.gui!.text, "Lua内存:([0-9]+)KB").Groups[1].Value);
+            var counted = Convert.ToDouble(lua.DoString("return collectgarbage('count')")[0]);
+            Assert.True(shown > 2000, profiler.gui.text);
+            Assert.InRange(shown, counted * 0.9, counted * 1.1);
+        }
+        finally
+        {
+            AppFacade.Instance.RemoveManager(ManagerName.Lua);
+        }
+    }
+
     [Fact]
     public void Scripts_set_the_placement_and_size_and_disabling_removes_the_text_until_the_next_refresh()
     {
@@ -70,7 +101,7 @@ public sealed class AppProfilerTests
             lua.DoString("profiler.offsetx = 12; profiler.offsety = 8; profiler.fontSize = 30");
             Assert.Equal(new object?[] { 12.0, 8.0, 30L }, lua.DoString("return profiler.offsetx, profiler.offsety, profiler.fontSize"));
             player.RunFrames(6, FrameTime);
-            Assert.Equal(new Vector2(12f, 38f), profiler.gui!.rectTransform.anchoredPosition);
+            Assert.Equal(new Vector2(12f, 68f), profiler.gui!.rectTransform.anchoredPosition);
 
             lua.DoString("profiler.fontSize = 14");
             Assert.Equal(14, profiler.gui.fontSize);

@@ -33,7 +33,7 @@ public sealed class OverlayDrawingTests : IDisposable
     }
 
     [Fact]
-    public void The_profiler_line_is_green_and_sits_its_offset_plus_font_size_above_the_bottom_left_corner()
+    public void The_profiler_lines_are_green_and_the_last_sits_its_offset_above_the_bottom_left_corner()
     {
         new GameObject("Profiled").AddComponent<AppProfiler>();
         player.RunFrames(6, 0.25);
@@ -42,8 +42,8 @@ public sealed class OverlayDrawingTests : IDisposable
         Assert.NotEmpty(glyphs);
         Assert.All(glyphs, v => Assert.Equal((0f, 1f, 0f), (v.R, v.G, v.B)));
         Assert.InRange(glyphs.Min(v => v.X), 5f, 10f);
-        Assert.InRange(glyphs.Min(v => v.Y), Height - 25f, Height - 15f);
-        Assert.InRange(glyphs.Max(v => v.Y), Height - 20f, Height);
+        Assert.InRange(glyphs.Min(v => v.Y), Height - 45f, Height - 35f);
+        Assert.InRange(glyphs.Max(v => v.Y), Height - 20f, Height - 5f);
     }
 
     [Fact]

@@ -62,6 +62,23 @@ public class LocalChannelSdkTests : IDisposable
     }
 
     [Fact]
+    public void Auto_login_signs_in_with_the_account_without_a_dialog_and_keeps_the_token_out_of_the_log()
+    {
+        sdk.AutoLogin = true;
+
+        Channel.instance.OnLogin();
+        world.Frame();
+
+        Assert.Null(sdk.OpenDialog);
+        Assert.Empty(EngineObject.FindObjectsOfType<SdkDialogButton>());
+        Assert.True(Channel.instance.IsLogined());
+        Assert.Equal(("12|zeno", "tok-77"), (ChannelData.sessionID, ChannelData.token));
+        Assert.Contains("lua: LoginSDK 12|zeno", log.Lines);
+        Assert.Contains(LocalChannelSdk.LogPrefix + "signed in as Ann without the login dialog (auto-login)", log.Lines);
+        Assert.DoesNotContain(log.Lines, line => line.Contains("tok-77", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Cancelling_the_login_shows_it_again_and_a_click_beside_the_buttons_answers_nothing()
     {
         Channel.instance.OnLogin();

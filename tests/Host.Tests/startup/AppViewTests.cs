@@ -11,7 +11,9 @@ public class AppViewTests : IDisposable
 
     public void Dispose() => boot.Dispose();
 
-    private static string Shown(AppView view) => view.GetComponentsInChildren<Text>().Single(t => t.name == "Message").text;
+    private static string[] Lines(AppView view) => view.GetComponentsInChildren<Text>(true).Single().text.Split('\n');
+
+    private static string Shown(AppView view) => Lines(view)[0];
 
     [Fact]
     public void The_view_on_GlobalGenerator_shows_the_latest_update_message()
@@ -34,7 +36,7 @@ public class AppViewTests : IDisposable
         facade.SendMessageCommand("Unrelated", "ignored");
         boot.RunFrames(1);
         Assert.Equal("125.37 kb/s", Shown(view));
-        Assert.Equal(AppView.DeveloperNotes, view.GetComponentsInChildren<Text>().Where(t => t.name.StartsWith("Note", StringComparison.Ordinal)).Select(t => t.text));
+        Assert.Equal(AppView.DeveloperNotes, Lines(view)[1..]);
     }
 
     [Fact]

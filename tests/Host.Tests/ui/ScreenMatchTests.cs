@@ -64,6 +64,37 @@ public class ScreenMatchTests : IDisposable
 
         new ScreenMatch().Match();
 
+        var untouched = AssertFitted(match, bar, offset, cameraSize);
+        Assert.All(untouched, name => Assert.False(bars[name].gameObject.activeSelf));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_resized_screen_is_fitted_again_at_once(int width, int height, float match, float bar, float offset, float cameraSize)
+    {
+        new ScreenMatch().Match();
+
+        Screen.SetResolution(width, height, false);
+
+        AssertFitted(match, bar, offset, cameraSize);
+    }
+
+    [Fact]
+    public void Once_its_ui_is_gone_a_resize_fits_nothing_and_warns_of_nothing()
+    {
+        using var log = new LogCapture();
+        new ScreenMatch().Match();
+        EngineObject.DestroyImmediate(GameObject.Find("UIRoot")!);
+
+        Screen.SetResolution(2048, 1536, false);
+        Screen.SetResolution(2340, 1080, false);
+
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("ScreenMatch:", StringComparison.Ordinal));
+    }
+
+    /// <summary>Checks the layers, cameras and the two bars of the screen's branch; gives the names of the other two bars.</summary>
+    private string[] AssertFitted(float match, float bar, float offset, float cameraSize)
+    {
         var wide = match == 1f;
         Assert.All(scalers.Values, s => Assert.Equal(match, s.matchWidthOrHeight));
         Assert.All(cameras.Values, c => Assert.Equal(cameraSize, c.orthographicSize, 3));
@@ -78,7 +109,7 @@ public class ScreenMatchTests : IDisposable
             Assert.Equal(size.y, rect.sizeDelta.y, 2);
             Assert.Equal(sign * offset, wide ? rect.localPosition.x : rect.localPosition.y, 2);
         }
-        Assert.All(untouched, name => Assert.False(bars[name].gameObject.activeSelf));
+        return untouched;
     }
 
     [Theory]
