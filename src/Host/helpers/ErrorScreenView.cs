@@ -194,8 +194,7 @@ public sealed class ErrorScreenView : Behaviour
         for (var i = 0; i < MaxOtherRows; i++)
             others[i] = Label("Other" + i, panelRect, OthersTop + (i * OtherRowHeight), new Vector2(Width - 260f, OtherRowHeight), 18, TitleColour);
 
-        var button = Rect("Dismiss", panelRect, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(220f, 48f));
-        button.pivot = new Vector2(1f, 0f);
+        var button = Rect("Dismiss", panelRect, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f - 110f, 20f + 24f), new Vector2(220f, 48f));
         button.gameObject.AddComponent<Image>().color = new Color(0.7f, 0.2f, 0.2f, 1f);
         EventTriggerListener.Get(button.gameObject).onClick = static (_, _) => ErrorScreen.Dismiss();
         var caption = Label("Text", button, 0f, new Vector2(220f, 48f), 22, Color.white);

@@ -3,6 +3,7 @@ using GameShell.Engine.UI;
 using GameShell.helpers;
 using GameShell.startup;
 using Host.Tests.startup;
+using Input = GameShell.Engine.UI.Input;
 
 namespace Host.Tests.helpers;
 
@@ -102,5 +103,83 @@ public sealed class ErrorScreenTests : IDisposable
         Assert.Contains("During: " + context, view.Lines);
         // The screen adds to the log; it takes nothing away from it.
         Assert.Contains(log.Lines, l => l.Contains(error.Message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_repeating_error_counts_up_and_stays_closed_once_dismissed_while_new_ones_open_the_screen_again()
+    {
+        WriteGame(
+            "function Main() end\nfunction Update()\n  error('again')\nend",
+            """
+            Game = {}
+            function Game.OnInitOK()
+              EventTriggerListener.Get(GameObject.Find('Buttons/Button')).onClick = function() error('clicked') end
+              for i = 1, 2 do
+                Task.Start(GameObject.Find('Boot'), function() Task.Wait(2) error('late ' .. i) end)
+              end
+            end
+            """);
+        var button = AddButton();
+        BootAndRun(4);
+        var errors = ErrorScreen.Errors;
+        var update = errors.Latest!;
+        var view = ErrorScreen.View!;
+        boot.RunFrames(3);
+
+        // The hooks run from the third frame on: five failing frames make one entry counted five times.
+        Assert.Equal(5, update.Count);
+        Assert.Single(errors.Entries);
+        Assert.Contains("Lua error ×5", view.Lines);
+
+        // While it is open the screen takes the clicks; closed, the game has them again.
+        boot.Click(button);
+        Assert.Single(errors.Entries);
+        boot.Click(view.DismissButton);
+        boot.RunFrames(10);
+        Assert.False(view.IsShowing);
+        Assert.Equal(5 + 3 + 3 + 10, update.Count);
+
+        boot.Click(button);
+        Assert.True(view.IsShowing);
+        Assert.Equal(("Logic/Game:3: clicked", 1), (errors.Latest!.Message, errors.OpenCount));
+        Assert.Contains("Lua error", view.Lines);
+
+        Input.QueueKey("escape", true);
+        boot.RunFrames(1);
+        Input.QueueKey("escape", false);
+        boot.RunFrames(1);
+        Assert.False(view.IsShowing);
+
+        // Two more errors at once: the newer one in full, the other on a line of its own.
+        boot.RunFrames(60);
+        Assert.Equal(("Logic/Game:5: late 2", 2), (errors.Latest!.Message, errors.OpenCount));
+        Assert.Contains("×1  Logic/Game:5: late 1  (task)", view.Lines);
+        Assert.DoesNotContain(view.Lines, l => l.Contains("again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_Main_lua_stops_start_up_with_its_reason_on_the_screen_and_the_loading_tip()
+    {
+        WriteGame(main: null);
+        BootAndRun(4);
+
+        var error = ErrorScreen.Errors.Latest!;
+        Assert.True(error.StoppedStartup);
+        Assert.Equal("running Main.lua", error.Context);
+        Assert.Contains("cannot open Main.lua", error.Message);
+        Assert.Contains("Start-up stopped", ErrorScreen.View!.Lines);
+        Assert.Equal("启动失败：" + boot.Driver!.FailureReason, Loading.instance.Tip);
+        Assert.Equal("启动失败：" + boot.Driver!.FailureReason, Loading.instance.loadingTipTxt!.text);
+    }
+
+    [Fact]
+    public void A_script_error_caught_by_the_script_itself_shows_nothing()
+    {
+        WriteGame(game: "Game = {}\nfunction Game.OnInitOK()\n  ok = pcall(Util.CallMethod, 'Missing', 'Nothing')\n  ok = pcall(function() error('handled') end)\nend");
+        BootAndRun(4);
+
+        Assert.Equal(StartupState.HandedOver, boot.Driver!.State);
+        Assert.Empty(ErrorScreen.Errors.Entries);
+        Assert.Null(ErrorScreen.View);
     }
 }
