@@ -26,7 +26,10 @@ public sealed class ErrorScreenView : Behaviour
     private const float Width = 1280f - (2 * Margin) - (2 * Padding);
     private const float FrameRowHeight = 24f;
     private const float OtherRowHeight = 24f;
-    private const float FramesTop = 240f;
+    private const float MessageTop = 106f;
+    private const float MessageHeight = 104f;
+    private const float HeaderHeight = 28f;
+    private const float SectionGap = 14f;
     private const float OthersTop = 540f;
     private const float ColumnGap = 16f;
 
@@ -41,6 +44,7 @@ public sealed class ErrorScreenView : Behaviour
     private Text title = null!;
     private Text context = null!;
     private Text message = null!;
+    private Text header = null!;
     private ScriptError? shown;
     private int shownCount;
     private int shownOpenCount;
@@ -115,6 +119,11 @@ public sealed class ErrorScreenView : Behaviour
         var frames = error.Traceback;
         // A syntax error has no traceback; its message names the place.
         var rows = frames.Count > 0 ? Math.Min(frames.Count, MaxFrameRows) : error.Location is null ? 0 : 1;
+        // The traceback follows the message, however many lines that takes.
+        var headerTop = MessageTop + Math.Min(message.preferredHeight, MessageHeight) + SectionGap;
+        Place(header, Padding, headerTop);
+        header.gameObject.SetActive(rows > 0);
+        var framesTop = headerTop + HeaderHeight;
         var column = 0f;
         for (var i = 0; i < MaxFrameRows; i++)
         {
@@ -131,7 +140,11 @@ public sealed class ErrorScreenView : Behaviour
             column = Math.Max(column, places[i].preferredWidth);
         }
         for (var i = 0; i < rows; i++)
-            ((RectTransform)functions[i].transform).anchoredPosition = new Vector2(Padding + column + ColumnGap, -(FramesTop + (i * FrameRowHeight)));
+        {
+            var top = framesTop + (i * FrameRowHeight);
+            Place(places[i], Padding, top);
+            Place(functions[i], Padding + column + ColumnGap, top);
+        }
     }
 
     private void ShowOthers(ScriptErrorList errors, ScriptError latest)
@@ -178,18 +191,18 @@ public sealed class ErrorScreenView : Behaviour
         panelRect.sizeDelta = new Vector2(-2 * Margin, -2 * Margin);
         panel = panelRect.gameObject;
         // The panel takes the clicks that land on it, so the game under it does not react.
-        panel.AddComponent<Image>().color = new Color(0.05f, 0.05f, 0.08f, 0.9f);
+        panel.AddComponent<Image>().color = new Color(0.06f, 0.06f, 0.09f, 0.93f);
 
         title = Label("Title", panelRect, 20f, new Vector2(Width, 44f), 32, TitleColour);
         context = Label("Context", panelRect, 70f, new Vector2(Width, 28f), 20, DimColour);
-        message = Label("Message", panelRect, 106f, new Vector2(Width, 104f), 22, Color.white);
+        message = Label("Message", panelRect, MessageTop, new Vector2(Width, MessageHeight), 22, Color.white);
         message.horizontalOverflow = HorizontalWrapMode.Wrap;
-        Label("Traceback", panelRect, FramesTop - 28f, new Vector2(Width, 24f), 18, DimColour).text = "stack traceback:";
+        header = Label("Traceback", panelRect, 0f, new Vector2(Width, HeaderHeight), 18, DimColour);
+        header.text = "stack traceback:";
         for (var i = 0; i < MaxFrameRows; i++)
         {
-            var top = FramesTop + (i * FrameRowHeight);
-            places[i] = Label("Place" + i, panelRect, top, new Vector2(Width / 2f, FrameRowHeight), 18, PlaceColour);
-            functions[i] = Label("Function" + i, panelRect, top, new Vector2(Width / 2f, FrameRowHeight), 18, DimColour);
+            places[i] = Label("Place" + i, panelRect, 0f, new Vector2(Width / 2f, FrameRowHeight), 18, PlaceColour);
+            functions[i] = Label("Function" + i, panelRect, 0f, new Vector2(Width / 2f, FrameRowHeight), 18, DimColour);
         }
         for (var i = 0; i < MaxOtherRows; i++)
             others[i] = Label("Other" + i, panelRect, OthersTop + (i * OtherRowHeight), new Vector2(Width - 260f, OtherRowHeight), 18, TitleColour);
@@ -224,6 +237,8 @@ public sealed class ErrorScreenView : Behaviour
         label.raycastTarget = false;
         return label;
     }
+
+    private static void Place(Text label, float x, float top) => label.rectTransform.anchoredPosition = new Vector2(x, -top);
 
     private static RectTransform Rect(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
     {
