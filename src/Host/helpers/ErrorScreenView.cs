@@ -93,7 +93,8 @@ public sealed class ErrorScreenView : Behaviour
             shown = latest;
             shownOpenCount = errors.OpenCount;
             context.text = "During: " + latest.Context;
-            message.text = latest.Message;
+            // Lua indents the lines it adds to a message with tabs, which the font has no glyph for.
+            message.text = latest.Message.Replace("\t", "    ", StringComparison.Ordinal);
             ShowFrames(latest);
             ShowOthers(errors, latest);
         }
