@@ -74,6 +74,11 @@ public sealed class ErrorScreenTests : IDisposable
             "button listener", "Logic/Game", 4, false
         },
         {
+            "other callback", QuietMain,
+            "Game = {}\nfunction Game.OnInitOK()\n  Tween.Value(0, 1, 0.01, function(v) end):OnComplete(function()\n    error('done badly')\n  end)\nend",
+            ScriptActivity.Unnamed, "Logic/Game", 4, false
+        },
+        {
             "task", QuietMain,
             "Game = {}\nfunction Game.OnInitOK()\n  Task.Start(GameObject.Find('Boot'), function()\n    Task.NextFrame()\n    error('the task gave up')\n  end)\nend",
             "task", "Logic/Game", 5, false
