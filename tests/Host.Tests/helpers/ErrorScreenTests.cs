@@ -74,6 +74,10 @@ public sealed class ErrorScreenTests : IDisposable
             "button listener", "Logic/Game", 4, false
         },
         {
+            "application notice", "ApplicationEvent = {}\nfunction ApplicationEvent.HostEvent(name)\n  error('not now: ' .. name)\nend\nfunction Main() end",
+            QuietGame, "calling ApplicationEvent.HostEvent", "Main.lua", 3, false
+        },
+        {
             "other callback", QuietMain,
             "Game = {}\nfunction Game.OnInitOK()\n  Tween.Value(0, 1, 0.01, function(v) end):OnComplete(function()\n    error('done badly')\n  end)\nend",
             ScriptActivity.Unnamed, "Logic/Game", 4, false
@@ -95,6 +99,8 @@ public sealed class ErrorScreenTests : IDisposable
         BootAndRun(4);
         if (kind == "button listener")
             boot.Click(button);
+        if (kind == "application notice")
+            boot.Player.NotifyPause(true);
 
         var error = ErrorScreen.Errors.Latest;
         Assert.NotNull(error);
