@@ -65,6 +65,9 @@ public sealed class ErrorScreenTests : IDisposable
             "calling Game.OnInitOK", "Logic/Game", 4, true
         },
         {
+            "syntax error", "function Main()\n  local = 1\nend", QuietGame, "running Main.lua", "Main.lua", 2, true
+        },
+        {
             "frame hook", "function Main() end\nfunction Update()\n  error('no update today')\nend",
             QuietGame, "frame hook Update", "Main.lua", 3, false
         },
