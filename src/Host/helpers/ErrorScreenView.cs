@@ -55,7 +55,7 @@ public sealed class ErrorScreenView : Behaviour
     /// <summary>The button that closes the screen.</summary>
     public GameObject DismissButton { get; private set; } = null!;
 
-    /// <summary>The texts on the screen from the top down, empty ones left out: what a player reads.</summary>
+    /// <summary>The texts the screen shows now, empty ones left out, in the order of its objects.</summary>
     public IEnumerable<string> Lines
     {
         get
