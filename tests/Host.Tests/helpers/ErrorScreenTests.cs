@@ -172,6 +172,19 @@ public sealed class ErrorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_with_the_screen_open_and_no_new_error_allocates_nothing()
+    {
+        WriteGame(game: "Game = {}\nfunction Game.OnInitOK()\n  Task.Start(GameObject.Find('Boot'), function() error('once') end)\nend");
+        BootAndRun(4);
+        Assert.True(ErrorScreen.View!.IsShowing);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        boot.RunFrames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_missing_Main_lua_stops_start_up_with_its_reason_on_the_screen_and_the_loading_tip()
     {
         WriteGame(main: null);
