@@ -78,8 +78,10 @@ public class CoroutineTests
     public void AFailingTaskEndsAloneAndIsLoggedWithItsStackTrace()
     {
         var logged = new List<(string Message, string Stack, LogType Type)>();
+        var exceptions = new List<Exception>();
         void Hook(string message, string stack, LogType type) => logged.Add((message, stack, type));
         Log.MessageReceived += Hook;
+        Log.ExceptionLogged += exceptions.Add;
         var frames = new List<int>();
         try
         {
@@ -91,8 +93,10 @@ public class CoroutineTests
         finally
         {
             Log.MessageReceived -= Hook;
+            Log.ExceptionLogged -= exceptions.Add;
         }
         var (message, stack, type) = Assert.Single(logged);
+        Assert.Equal("second step failed", Assert.IsType<InvalidOperationException>(Assert.Single(exceptions)).Message);
         Assert.Equal(LogType.Exception, type);
         Assert.Equal("InvalidOperationException: second step failed", message);
         Assert.Contains(nameof(FailOnSecondStep), stack);

@@ -11,7 +11,10 @@ public static class Log
     /// <summary>Raised for every message while logging is enabled; handlers run on the logging thread.</summary>
     public static event Action<string, string, LogType>? MessageReceived;
 
-    /// <summary>When false nothing is written and the hook is not called.</summary>
+    /// <summary>Raised with the exception itself for every exception logged while logging is enabled, after the message hook.</summary>
+    public static event Action<Exception>? ExceptionLogged;
+
+    /// <summary>When false nothing is written and the hooks are not called.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Where lines go; the console by default, a test may capture it.</summary>
@@ -23,8 +26,12 @@ public static class Log
 
     public static void Error(string message) => Write(message, LogType.Error, null);
 
-    public static void Exception(Exception exception) =>
+    public static void Exception(Exception exception)
+    {
         Write($"{exception.GetType().Name}: {exception.Message}", LogType.Exception, exception.StackTrace);
+        if (Enabled)
+            ExceptionLogged?.Invoke(exception);
+    }
 
     private static readonly object Gate = new();
 

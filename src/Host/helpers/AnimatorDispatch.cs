@@ -17,6 +17,16 @@ internal static class AnimatorDispatch
         var function = dispatcher.Get<LuaFunction?>(FunctionName)
             ?? throw new InvalidOperationException("the animator dispatcher table has no " + FunctionName + " function");
         using (function)
-            function.Call(dispatcher, array);
+        {
+            try
+            {
+                function.Call(dispatcher, array);
+            }
+            catch (LuaScriptException e)
+            {
+                ErrorScreen.Note(e, "animator event " + array[0]);
+                throw;
+            }
+        }
     }
 }

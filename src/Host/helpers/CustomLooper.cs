@@ -60,6 +60,11 @@ public class CustomLooper : Behaviour
                 entry.loopFunc.Call(entry.luaInst, Time.deltaTime, Time.unscaledDeltaTime);
             }
         }
+        catch (LuaScriptException e)
+        {
+            ErrorScreen.Note(e, "update looper");
+            throw;
+        }
         finally
         {
             Array.Clear(frameCopy, 0, count);

@@ -201,7 +201,9 @@ public partial class GameManager
         }
         catch (Exception e)
         {
-            FailureReason ??= "extraction could not copy " + source + ": " + e.Message;
+            var reason = "extraction could not copy " + source + ": " + e.Message;
+            FailureReason ??= reason;
+            ShowStop(reason);
             throw;
         }
     }

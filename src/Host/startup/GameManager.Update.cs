@@ -4,6 +4,7 @@ using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
+using GameShell.helpers;
 using GameShell.ui;
 
 namespace GameShell.startup;
@@ -61,6 +62,7 @@ public partial class GameManager
         {
             Loading.instance.SetTip(ApplicationTooOldTip);
             FailureReason ??= $"the application version {localAppVersion} is older than the server's {serverAppVersion}";
+            ErrorScreen.ReportStartupStop(FailureReason, null);
             yield break;
         }
         if (localResourcesVersion >= serverResourcesVersion)

@@ -19,6 +19,7 @@ public partial class GameManager : Manager
 {
     private const string HostEventModule = "ApplicationEvent";
     private const string HostEventFunction = "HostEvent";
+    private const string StopTip = "启动失败：";
 
     public List<ResourceConfig> updateResourceConfigList = new();
     public int extractResourceIndex = -1;
@@ -172,7 +173,9 @@ public partial class GameManager : Manager
         catch (Exception e)
         {
             // The caller logs the error itself; start-up only keeps the reason, without a script traceback.
-            FailureReason ??= e is LuaScriptException script ? script.LuaMessage : e.Message;
+            var reason = e is LuaScriptException script ? script.LuaMessage : e.Message;
+            FailureReason ??= reason;
+            ShowStop(reason, e);
             throw;
         }
     }
@@ -208,5 +211,22 @@ public partial class GameManager : Manager
     {
         FailureReason ??= reason;
         Log.Error("start-up stopped: " + reason);
+        ShowStop(reason);
+    }
+
+    /// <summary>
+    /// In development builds a stop of start-up is shown on the error screen and as the loading screen's tip: at once,
+    /// or, when it comes before preloading has built the loading screen, as soon as preloading has.
+    /// </summary>
+    private void ShowStop(string reason, Exception? cause = null)
+    {
+        if (!ErrorScreen.IsEnabled)
+            return;
+        ErrorScreen.ReportStartupStop(reason, cause);
+        var tip = StopTip + reason;
+        if (ResManager is { preloaded: false } resources)
+            resources.initializePreloadCalls.Add(() => Loading.instance.SetTip(tip));
+        else
+            Loading.instance.SetTip(tip);
     }
 }

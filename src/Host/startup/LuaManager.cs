@@ -1,4 +1,5 @@
 using GameShell.Engine.Runtime;
+using GameShell.helpers;
 using GameShell.platform;
 using GameShell.Scripting;
 
@@ -33,9 +34,14 @@ public class LuaManager : Manager
             Loader = LoadScript,
             EnableDebugLibrary = HostPlatform.IsEditor,
             Print = Log.Info,
-            CallbackError = static e => Log.Error(e.Message),
+            CallbackError = static e =>
+            {
+                Log.Error(e.Message);
+                ErrorScreen.Report(e, ScriptActivity.Current);
+            },
         });
         HostBindings.Register(lua);
+        ErrorScreen.Watch();
     }
 
     /// <summary>Sets the search folders, runs "Main.lua" and its global Main, then starts the frame hooks.</summary>
@@ -47,11 +53,32 @@ public class LuaManager : Manager
         StartLooper();
     }
 
-    public object?[] DoFile(string filename) => lua == null ? Array.Empty<object?>() : lua.DoFile(filename);
+    public object?[] DoFile(string filename)
+    {
+        try
+        {
+            return lua == null ? Array.Empty<object?>() : lua.DoFile(filename);
+        }
+        catch (LuaScriptException e)
+        {
+            ErrorScreen.Note(e, "running " + filename);
+            throw;
+        }
+    }
 
     /// <summary>Calls the script function at a dotted path; nothing when the runtime is closed or the function is missing.</summary>
-    public object?[] CallFunction(string funcName, params object?[] args) =>
-        lua == null ? Array.Empty<object?>() : lua.CallFunction(funcName, args);
+    public object?[] CallFunction(string funcName, params object?[] args)
+    {
+        try
+        {
+            return lua == null ? Array.Empty<object?>() : lua.CallFunction(funcName, args);
+        }
+        catch (LuaScriptException e)
+        {
+            ErrorScreen.Note(e, "calling " + funcName);
+            throw;
+        }
+    }
 
     /// <summary>
     /// Runs a script that changed on disk again (live reload), by its name under the script folder without ".lua"

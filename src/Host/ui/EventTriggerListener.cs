@@ -1,6 +1,7 @@
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
+using GameShell.helpers;
 using GameShell.Scripting;
 
 namespace GameShell.ui;
@@ -14,6 +15,9 @@ public class EventTriggerListener : Behaviour, IPointerClickHandler, IPointerDow
 {
     /// <summary>Seconds between two clicks that still make a double click.</summary>
     protected const float DoubleClickSeconds = 0.3f;
+
+    private const string ButtonListener = "button listener";
+    private const string PointerListener = "pointer listener";
 
     private static readonly List<RaycastResult> NoHits = new();
 
@@ -73,12 +77,14 @@ public class EventTriggerListener : Behaviour, IPointerClickHandler, IPointerDow
         if (!isPointerDown || longPressTriggered || Time.time - timePressStarted <= durationThreshold)
             return;
         longPressTriggered = true;
+        using var activity = ScriptActivity.Enter(PointerListener);
         onLongPress?.Invoke(gameObject, lastPressPointerEventData);
     }
 
     [ScriptVisible]
     public virtual void OnPointerClick(PointerEventData eventData)
     {
+        using var activity = ScriptActivity.Enter(ButtonListener);
         CountDoubleClick(eventData);
         if (IsLongPressNotClick)
             return;
@@ -98,6 +104,7 @@ public class EventTriggerListener : Behaviour, IPointerClickHandler, IPointerDow
         isPointerDown = true;
         longPressTriggered = false;
         lastPressPointerEventData = eventData;
+        using var activity = ScriptActivity.Enter(PointerListener);
         onDown?.Invoke(gameObject, eventData);
     }
 
@@ -105,19 +112,25 @@ public class EventTriggerListener : Behaviour, IPointerClickHandler, IPointerDow
     public void OnPointerUp(PointerEventData eventData)
     {
         isPointerDown = false;
+        using var activity = ScriptActivity.Enter(PointerListener);
         if (longPressTriggered)
             onLongPressUp?.Invoke(gameObject, eventData);
         onUp?.Invoke(gameObject, eventData);
     }
 
     [ScriptVisible]
-    public void OnPointerEnter(PointerEventData eventData) => onPointerEnter?.Invoke(gameObject, eventData);
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        using var activity = ScriptActivity.Enter(PointerListener);
+        onPointerEnter?.Invoke(gameObject, eventData);
+    }
 
     [ScriptVisible]
     public void OnPointerExit(PointerEventData eventData)
     {
         // Leaving the object cancels a long press that has not fired yet.
         isPointerDown = false;
+        using var activity = ScriptActivity.Enter(PointerListener);
         onPointerExit?.Invoke(gameObject, eventData);
     }
 

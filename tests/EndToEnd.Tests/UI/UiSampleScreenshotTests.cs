@@ -80,16 +80,24 @@ public class UiSampleScreenshotTests : IClassFixture<UiSampleScreenshotTests.Sho
 
         /// <summary>Runs <paramref name="sceneFile"/> for <paramref name="frames"/> frames and keeps the last.</summary>
         protected Shot(string sceneFile, int frames = 5)
+            : this(["--scene", FindUpwards(sceneFile) ?? throw new InvalidOperationException($"the scene {sceneFile} is not above the test folder")], frames)
         {
-            var scene = FindUpwards(sceneFile)
-                ?? throw new InvalidOperationException($"the scene {sceneFile} is not above the test folder");
+        }
+
+        /// <summary>Runs `gameshell run` with <paramref name="runArguments"/> for <paramref name="frames"/> frames and keeps the last.</summary>
+        protected Shot(IEnumerable<string> runArguments, int frames)
+        {
             var output = Path.Combine(Path.GetTempPath(), $"gameshell-ui-{Guid.NewGuid():N}.png");
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "gameshell.dll"), "run", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", output },
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "gameshell.dll"), "run" },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
+            foreach (var argument in runArguments)
+                start.ArgumentList.Add(argument);
+            foreach (var argument in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", output })
+                start.ArgumentList.Add(argument);
             start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
             start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
             using var process = Process.Start(start)!;
@@ -105,7 +113,11 @@ public class UiSampleScreenshotTests : IClassFixture<UiSampleScreenshotTests.Sho
             var image = ImageCodec.Decode(File.ReadAllBytes(output)) ?? throw new InvalidOperationException("the screenshot is not a PNG");
             File.Delete(output);
             (Width, Height, Rgba) = image;
+            Output = stdout.Result;
         }
+
+        /// <summary>What the run wrote to its standard output: the log.</summary>
+        public string Output { get; }
 
         public int Width { get; }
 

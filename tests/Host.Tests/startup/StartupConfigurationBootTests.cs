@@ -69,10 +69,11 @@ public class StartupConfigurationBootTests : IDisposable
         Assert.Equal(StartupState.Booting, driver.State);
         Assert.NotNull(driver.FailureReason);
         Assert.Contains(log.Of(LogType.Error), l => l.StartsWith(ConfigFile, StringComparison.Ordinal) && l.Contains(logged));
-        // Preloading still ends and shows its tip, but nothing waits for it and the scripts never start.
+        // Preloading still ends and shows its tip, then the reason start-up stopped; the scripts never start.
         Assert.Contains("Loading: 资源初始化", log.Lines);
         Assert.DoesNotContain("Loading: 正在准备...", log.Lines);
-        Assert.Empty(boot.Resources!.initializePreloadCalls);
+        Assert.Equal("启动失败：" + driver.FailureReason, Loading.instance.Tip);
+        Assert.Equal(driver.FailureReason, GameShell.helpers.ErrorScreen.Errors.Latest?.Message);
         Assert.Empty(log.Of(LogType.Exception));
     }
 }

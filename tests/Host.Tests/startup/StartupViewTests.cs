@@ -26,6 +26,9 @@ public class StartupViewTests : IDisposable
         boot.Boot();
         boot.RunFramesPastPreload(1);
         boot.RunUntilSettled();
+        // The stop opens the error screen over everything (a development build); the player closes it to reach the dialogs.
+        Assert.StartsWith("the application version", GameShell.helpers.ErrorScreen.Errors.Latest!.Message);
+        GameShell.helpers.ErrorScreen.Dismiss();
     }
 
     public void Dispose()

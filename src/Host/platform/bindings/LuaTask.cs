@@ -2,6 +2,7 @@ using System.Collections;
 using GameShell.Engine.Core;
 using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
+using GameShell.helpers;
 using GameShell.Scripting;
 
 namespace GameShell.platform;
@@ -82,7 +83,11 @@ public sealed class LuaTask
         return null;
     }
 
-    internal static void LogFailure(string message) => Log.Error("a script task failed: " + message);
+    internal static void LogFailure(string message)
+    {
+        Log.Error("a script task failed: " + message);
+        ErrorScreen.Report(ScriptError.FromText(message, "task"));
+    }
 
     private static LuaTask Current => Resuming ?? throw new InvalidOperationException("only a running task can wait");
 

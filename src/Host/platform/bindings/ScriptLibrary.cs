@@ -21,5 +21,8 @@ public static class ScriptLibrary
         return reader.ReadToEnd();
     }
 
-    internal static void Run(LuaState lua, string name) => lua.DoString(Source(name), "@" + name + ".lua");
+    /// <summary>How the libraries' frames show in a traceback: "[host]task.lua", never a game script's name.</summary>
+    public const string ChunkPrefix = "[host]";
+
+    internal static void Run(LuaState lua, string name) => lua.DoString(Source(name), "=" + ChunkPrefix + name + ".lua");
 }
