@@ -75,6 +75,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         Clipboard.Backend = _clipboard;
     }
 
+    /// <summary>Whether the window takes typed text right now.</summary>
+    public bool TextInputActive => SDL_TextInputActive(_window);
+
     /// <summary>Handles every pending window event.</summary>
     public void PumpEvents(IWindowEvents handler)
     {
