@@ -249,4 +249,56 @@ public class InputFieldTests : IDisposable
         Assert.Equal(["changed ab c"], events);
         Assert.False(placeholder.enabled);
     }
+
+    [Fact]
+    public void Several_lines_scroll_by_lines_and_up_and_down_keep_the_caret_near_its_column()
+    {
+        field.lineType = InputField.LineType.MultiLineNewline;
+        ((RectTransform)field.transform).sizeDelta = new Vector2(400f, 70f);
+        Click();
+        Play("first line", "[return]", "second", "[return]", "third line");
+        var shownAtEnd = field.textComponent!.text;
+        Play("[up]");
+        var up = field.caretPosition;
+        Play("[up]", "[up]");
+        var top = (field.caretPosition, field.textComponent.text);
+        Play("[down]", "[end]");
+
+        Assert.Equal("second\nthird line", shownAtEnd);
+        Assert.Equal("first line\nsecond".Length, up);
+        Assert.Equal((0, "first line\nsecond\n"), top);
+        Assert.Equal("first line\nsecond".Length, field.caretPosition);
+    }
+
+    [Fact]
+    public void A_copy_of_a_field_draws_its_own_caret_and_edits_on_its_own()
+    {
+        var copy = EngineObject.Instantiate(field.gameObject, world.CanvasRect);
+        ((RectTransform)copy.transform).anchoredPosition = new Vector2(0f, 200f);
+        world.Frame();
+        var copyField = copy.GetComponent<InputField>()!;
+
+        Click(640f, 560f);
+        Play("copy");
+
+        Assert.Equal(("copy", ""), (copyField.text, field.text));
+        Assert.Single(copy.GetComponentsInChildren<InputFieldCaret>(true));
+        Assert.Single(field.GetComponentsInChildren<InputFieldCaret>(true));
+        Assert.NotSame(field.textComponent, copyField.textComponent);
+    }
+
+    [Fact]
+    public void A_focused_field_allocates_nothing_while_the_player_does_not_type()
+    {
+        Click();
+        Play("你好 hello");
+        world.Frame(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frame(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(field.isFocused);
+        Assert.Equal(0, allocated);
+    }
 }
