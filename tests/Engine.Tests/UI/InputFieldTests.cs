@@ -301,4 +301,22 @@ public class InputFieldTests : IDisposable
         Assert.True(field.isFocused);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_press_on_another_field_moves_the_focus_and_text_input_ends_with_the_last_field()
+    {
+        var other = EngineObject.Instantiate(field.gameObject, world.CanvasRect);
+        ((RectTransform)other.transform).anchoredPosition = new Vector2(0f, 200f);
+        var otherField = other.GetComponent<InputField>()!;
+        Click();
+
+        Click(640f, 560f);
+        var moved = (field.isFocused, otherField.isFocused, TextInput.active, world.EventSystem.currentSelectedGameObject);
+        EngineObject.Destroy(other);
+        world.Frame();
+
+        Assert.Equal((false, true, true, other), moved);
+        Assert.False(TextInput.active);
+        Assert.Null(world.EventSystem.currentSelectedGameObject);
+    }
 }
