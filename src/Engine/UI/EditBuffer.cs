@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace GameShell.Engine.UI;
@@ -85,6 +86,42 @@ internal sealed class EditBuffer
         return true;
     }
 
+    /// <summary>Deletes the selection, or else back to the start of the word before the caret.</summary>
+    public bool BackspaceWord()
+    {
+        if (!hasSelection)
+            anchor = WordStart(caret);
+        return DeleteSelection();
+    }
+
+    /// <summary>Deletes the selection, or else up to the start of the next word.</summary>
+    public bool DeleteWord()
+    {
+        if (!hasSelection)
+            anchor = WordEnd(caret);
+        return DeleteSelection();
+    }
+
+    public void MoveWordLeft(bool extend) => MoveTo(WordStart(caret), extend);
+
+    public void MoveWordRight(bool extend) => MoveTo(WordEnd(caret), extend);
+
+    /// <summary>Selects the run of letters, of spaces or of other signs that holds the character at <paramref name="index"/>.</summary>
+    public void SelectWordAt(int index)
+    {
+        if (text.Length == 0)
+            return;
+        index = Math.Clamp(index, 0, text.Length - 1);
+        var kind = Kind(text[index]);
+        var start = index;
+        while (start > 0 && Kind(text[start - 1]) == kind)
+            start--;
+        var end = index;
+        while (end < text.Length && Kind(text[end]) == kind)
+            end++;
+        Select(start, end);
+    }
+
     /// <summary>One character left; without <paramref name="extend"/> a selection collapses to its left end instead.</summary>
     public void MoveLeft(bool extend) =>
         MoveTo(hasSelection && !extend ? selectionStart : TextElements.Previous(text, caret), extend);
@@ -108,6 +145,35 @@ internal sealed class EditBuffer
     }
 
     public void SelectAll() => Select(0, text.Length);
+
+    /// <summary>Back over spaces, then over the run before them.</summary>
+    private int WordStart(int index)
+    {
+        while (index > 0 && Kind(text[index - 1]) == CharacterKind.Space)
+            index--;
+        var kind = index > 0 ? Kind(text[index - 1]) : CharacterKind.Space;
+        while (index > 0 && Kind(text[index - 1]) == kind)
+            index--;
+        return index;
+    }
+
+    /// <summary>Over the run at the caret, then over the spaces after it.</summary>
+    private int WordEnd(int index)
+    {
+        var kind = index < text.Length ? Kind(text[index]) : CharacterKind.Space;
+        while (index < text.Length && Kind(text[index]) == kind)
+            index++;
+        while (index < text.Length && Kind(text[index]) == CharacterKind.Space)
+            index++;
+        return index;
+    }
+
+    /// <summary>Accents and both halves of a surrogate pair go with letters, so a word never splits a character.</summary>
+    private static CharacterKind Kind(char c) =>
+        char.IsWhiteSpace(c) ? CharacterKind.Space
+        : char.IsLetterOrDigit(c) || char.IsSurrogate(c) || c == '_' || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
+            ? CharacterKind.Word
+            : CharacterKind.Sign;
 
     private string Filter(string typed)
     {
@@ -142,5 +208,12 @@ internal sealed class EditBuffer
             return value;
         var length = TextElements.Prefix(value, room);
         return length == value.Length ? value : value[..length];
+    }
+
+    private enum CharacterKind
+    {
+        Space,
+        Word,
+        Sign,
     }
 }

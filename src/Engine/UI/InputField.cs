@@ -8,12 +8,13 @@ namespace GameShell.Engine.UI;
 /// A box the player types into, shown through a <see cref="Text"/> (its value) and a placeholder graphic (shown while
 /// the value is empty). A press on it focuses it and places the caret, a drag selects, a press anywhere else ends the
 /// edit. While focused it takes typed text and the input method's composition (drawn underlined at the caret) from
-/// <see cref="Input"/>, the editing keys (arrows, Home, End, Backspace, Delete, with Shift to select, Ctrl or Cmd with
-/// A, C, X, V for select-all and the clipboard; held keys repeat), and turns the window's text input on. Enter ends
+/// <see cref="Input"/>, the editing keys (arrows, Home, End, Backspace, Delete, with Shift to select and Ctrl or Cmd to
+/// go by words; Ctrl or Cmd with A, C, X, V for select-all and the clipboard; held keys repeat), and turns the window's
+/// text input on. A double click selects a word, a triple click everything. Enter ends
 /// a single-line edit (reported by <see cref="onSubmit"/> and <see cref="onEndEdit"/>) and starts a new line in a
 /// multi-line one. Text that does not fit scrolls so the caret stays in view.
 /// </summary>
-public class InputField : Behaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
+public class InputField : Behaviour, IPointerDownHandler, IPointerClickHandler, IInitializePotentialDragHandler, IDragHandler
 {
     public enum LineType
     {
@@ -237,6 +238,18 @@ public class InputField : Behaviour, IPointerDownHandler, IInitializePotentialDr
         Moved();
     }
 
+    /// <summary>The second click of a quick run selects the word under it, the third everything.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!_focused || eventData.button != PointerEventData.InputButton.Left || eventData.clickCount < 2)
+            return;
+        if (eventData.clickCount == 2)
+            _buffer.SelectWordAt(ValueIndexAt(eventData.pressPosition, eventData.pressEventCamera));
+        else
+            _buffer.SelectAll();
+        Moved();
+    }
+
     /// <summary>Selecting starts with the first movement, not after the drag threshold.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
@@ -343,8 +356,7 @@ public class InputField : Behaviour, IPointerDownHandler, IInitializePotentialDr
     /// <summary>The frame's editing keys; false when one of them ended the edit.</summary>
     private bool EditKeys()
     {
-        var command = Input.GetKey("left ctrl") || Input.GetKey("right ctrl") || Input.GetKey("left cmd") || Input.GetKey("right cmd");
-        if (command)
+        if (Command())
         {
             if (Input.GetKeyDown("a"))
             {
@@ -394,21 +406,29 @@ public class InputField : Behaviour, IPointerDownHandler, IInitializePotentialDr
         return true;
     }
 
+    /// <summary>One press (or repeat) of an editing key; with Ctrl or Cmd, the arrows and deletes go by words.</summary>
     private void Act(int key)
     {
         var extend = Shift();
+        var byWord = Command();
         switch (RepeatingKeys[key])
         {
             case "backspace":
-                if (_buffer.Backspace())
+                if (byWord ? _buffer.BackspaceWord() : _buffer.Backspace())
                     Changed();
                 return;
             case "delete":
-                if (_buffer.Delete())
+                if (byWord ? _buffer.DeleteWord() : _buffer.Delete())
                     Changed();
                 return;
+            case "left" when byWord:
+                _buffer.MoveWordLeft(extend);
+                break;
             case "left":
                 _buffer.MoveLeft(extend);
+                break;
+            case "right" when byWord:
+                _buffer.MoveWordRight(extend);
                 break;
             case "right":
                 _buffer.MoveRight(extend);
@@ -432,6 +452,8 @@ public class InputField : Behaviour, IPointerDownHandler, IInitializePotentialDr
     }
 
     private static bool Shift() => Input.GetKey("left shift") || Input.GetKey("right shift");
+
+    private static bool Command() => Input.GetKey("left ctrl") || Input.GetKey("right ctrl") || Input.GetKey("left cmd") || Input.GetKey("right cmd");
 
     /// <summary>The caret position on the line above or below, nearest the caret's x; past the first or last line, the text's edge.</summary>
     private int LineStep(int direction)

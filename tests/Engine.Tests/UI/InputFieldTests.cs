@@ -83,6 +83,9 @@ public class InputFieldTests : IDisposable
     [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "a😀b", "[home]", "[right]", "[delete]" }, "ab")]
     [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "hello", "[shift+left]", "[shift+left]", "p!" }, "help!")]
     [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "hello", "[ctrl+a]", "[backspace]" }, "")]
+    [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "hello big world", "[ctrl+left]", "[ctrl+backspace]" }, "hello world")]
+    [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "one two", "[home]", "[ctrl+right]", "[ctrl+delete]" }, "one ")]
+    [InlineData(InputField.LineType.SingleLine, 0, "", new[] { "说 你好😀!", "[ctrl+shift+left]", "[ctrl+shift+left]", "x" }, "说 x")]
     [InlineData(InputField.LineType.SingleLine, 5, "", new[] { "你好😀ab", "cd" }, "你好😀ab")]
     [InlineData(InputField.LineType.SingleLine, 3, "", new[] { "abc", "[shift+left]", "xyz" }, "abx")]
     [InlineData(InputField.LineType.SingleLine, 0, "one\r\ntwo\nthree\u0007", new[] { "[ctrl+v]" }, "one two three")]
@@ -184,17 +187,34 @@ public class InputFieldTests : IDisposable
     {
         Click();
         Play("abcdef");
+        world.Frame(30);
         var left = 450f;
         var right = field.textComponent!.preferredWidth + left;
 
         Click(left + 1f, 360f);
         var atStart = field.caretPosition;
+        world.Frame(30);
         world.Press(right + 30f, 360f);
         world.MoveTo(left + 1f, 360f);
         world.Release(left + 1f, 360f);
 
         Assert.Equal(0, atStart);
         Assert.Equal(("abcdef", 0, 6), (field.selectedText, field.caretPosition, field.selectionAnchorPosition));
+    }
+
+    [Fact]
+    public void A_double_click_selects_a_word_and_a_triple_click_everything()
+    {
+        Click();
+        Play("hello world");
+        world.Frame(30);
+
+        Click(470f, 360f);
+        Click(470f, 360f);
+        var word = field.selectedText;
+        Click(470f, 360f);
+
+        Assert.Equal(("hello", "hello world"), (word, field.selectedText));
     }
 
     [Fact]
