@@ -307,15 +307,15 @@ public class InputField : Behaviour, IPointerDownHandler, IPointerClickHandler, 
         var unit = 1f / label.pixelsPerUnit;
         var caret = Shown(ToDisplay(_buffer.caret), shown);
         if (_buffer.hasSelection)
-            AddRuns(vh, layout, Shown(ToDisplay(_buffer.selectionStart), shown), Shown(ToDisplay(_buffer.selectionEnd), shown), unit, m_SelectionColor, 0f);
+            InputFieldCaret.AddRuns(vh, layout, Shown(ToDisplay(_buffer.selectionStart), shown), Shown(ToDisplay(_buffer.selectionEnd), shown), unit, m_SelectionColor, 0f);
         else if (_caretShown)
         {
             var line = layout.lines[CaretLayout.Line(layout, caret)];
             var x = CaretLayout.X(layout, caret) * unit;
-            AddQuad(vh, x, (line.topY - line.height) * unit, x + m_CaretWidth, line.topY * unit, m_CaretColor);
+            InputFieldCaret.AddQuad(vh, x, (line.topY - line.height) * unit, x + m_CaretWidth, line.topY * unit, m_CaretColor);
         }
         if (_composition.Length > 0)
-            AddRuns(vh, layout, Shown(_buffer.caret, shown), caret, unit, m_CaretColor, UnderlineThickness);
+            InputFieldCaret.AddRuns(vh, layout, Shown(_buffer.caret, shown), caret, unit, m_CaretColor, UnderlineThickness);
     }
 
     private void SetText(string? value, bool notify)
@@ -659,48 +659,5 @@ public class InputField : Behaviour, IPointerDownHandler, IPointerClickHandler, 
             to.anchoredPosition = from.anchoredPosition;
         if (to.localScale != from.localScale)
             to.localScale = from.localScale;
-    }
-
-    /// <summary>Rectangles under the characters from <paramref name="from"/> to <paramref name="to"/>, one per line; with a thickness, a line under them instead.</summary>
-    private static void AddRuns(VertexHelper vh, TextGenerator layout, int from, int to, float unit, Color color, float thickness)
-    {
-        if (from >= to || layout.lineCount == 0)
-            return;
-        var line = CaretLayout.Line(layout, from);
-        var left = CaretLayout.X(layout, from);
-        var right = left;
-        for (var i = from; i < to && i < layout.characterCount; i++)
-        {
-            if (line + 1 < layout.lineCount && layout.lines[line + 1].startCharIdx <= i)
-            {
-                AddRun(vh, layout.lines[line], left, right, unit, color, thickness);
-                while (line + 1 < layout.lineCount && layout.lines[line + 1].startCharIdx <= i)
-                    line++;
-                left = right = layout.characters[i].cursorPos.x;
-            }
-            right = layout.characters[i].cursorPos.x + layout.characters[i].charWidth;
-        }
-        AddRun(vh, layout.lines[line], left, right, unit, color, thickness);
-    }
-
-    private static void AddRun(VertexHelper vh, UILineInfo line, float left, float right, float unit, Color color, float thickness)
-    {
-        if (right <= left)
-            return;
-        var bottom = (line.topY - line.height) * unit;
-        var top = thickness > 0f ? bottom + thickness : line.topY * unit;
-        AddQuad(vh, left * unit, bottom, right * unit, top, color);
-    }
-
-    private static void AddQuad(VertexHelper vh, float xMin, float yMin, float xMax, float yMax, Color color)
-    {
-        var start = vh.currentVertCount;
-        var color32 = (Color32)color;
-        vh.AddVert(new Vector3(xMin, yMin), color32, Vector2.zero);
-        vh.AddVert(new Vector3(xMin, yMax), color32, Vector2.zero);
-        vh.AddVert(new Vector3(xMax, yMax), color32, Vector2.zero);
-        vh.AddVert(new Vector3(xMax, yMin), color32, Vector2.zero);
-        vh.AddTriangle(start, start + 1, start + 2);
-        vh.AddTriangle(start + 2, start + 3, start);
     }
 }
