@@ -1160,6 +1160,7 @@ function InlieText.HrefClickEvent:RemoveListener(call) end
 ---@class Input
 ---@field anyKey boolean
 ---@field anyKeyDown boolean
+---@field compositionString string
 ---@field inputString string
 ---@field mousePosition Vector3
 ---@field mouseScrollDelta Vector2
