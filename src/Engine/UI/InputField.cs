@@ -286,6 +286,12 @@ public class InputField : Behaviour, IPointerDownHandler, IPointerClickHandler, 
 
     protected override void LateUpdate()
     {
+        if (m_TextComponent is not null && !m_TextComponent)
+        {
+            // The label was destroyed: the field has nothing to edit in any more.
+            DeactivateInputField();
+            m_TextComponent = null;
+        }
         if (_focused)
             Edit();
         if (m_TextComponent is null)

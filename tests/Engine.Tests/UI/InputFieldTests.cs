@@ -339,4 +339,18 @@ public class InputFieldTests : IDisposable
         Assert.False(TextInput.active);
         Assert.Null(world.EventSystem.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void A_field_whose_label_is_destroyed_ends_its_edit_and_keeps_its_value()
+    {
+        Click();
+        Play("kept");
+
+        EngineObject.Destroy(field.textComponent!.gameObject);
+        world.Frame(2);
+        Play("lost");
+
+        Assert.Equal((false, false, "kept"), (field.isFocused, TextInput.active, field.text));
+        Assert.Equal(["changed kept", "end kept"], events);
+    }
 }
