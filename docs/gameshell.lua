@@ -1146,7 +1146,7 @@ function InlieText:OnPointerClick(eventData) end
 
 function InlieText:SetVerticesDirty() end
 
----@class InlieText.HrefClickEvent
+---@class InlieText.HrefClickEvent : UIEventString
 InlieText.HrefClickEvent = {}
 
 ---@param call fun(obj: string)
@@ -1160,6 +1160,7 @@ function InlieText.HrefClickEvent:RemoveListener(call) end
 ---@class Input
 ---@field anyKey boolean
 ---@field anyKeyDown boolean
+---@field compositionString string
 ---@field inputString string
 ---@field mousePosition Vector3
 ---@field mouseScrollDelta Vector2
@@ -1186,6 +1187,38 @@ function Input.GetMouseButtonDown(button) end
 ---@param button integer
 ---@return boolean
 function Input.GetMouseButtonUp(button) end
+
+---@class InputField : Behaviour
+---@field caretBlinkRate number
+---@field caretColor Color
+---@field caretWidth number
+---@field characterLimit integer
+---@field isFocused boolean
+---@field lineType InputField.LineType
+---@field multiLine boolean
+---@field onEndEdit UIEventString
+---@field onSubmit UIEventString
+---@field onValueChanged UIEventString
+---@field placeholder Graphic
+---@field selectedText string
+---@field selectionColor Color
+---@field text string
+---@field textComponent Text
+InputField = {}
+
+function InputField:ActivateInputField() end
+
+function InputField:DeactivateInputField() end
+
+---@param value string
+function InputField:SetTextWithoutNotify(value) end
+
+---@enum InputField.LineType
+InputField.LineType = {
+  SingleLine = 0,
+  MultiLineSubmit = 1,
+  MultiLineNewline = 2,
+}
 
 ---@enum ItemState
 ItemState = {
@@ -2113,6 +2146,17 @@ function UIEvent:RemoveAllListeners() end
 
 ---@param call fun()
 function UIEvent:RemoveListener(call) end
+
+---@class UIEventString
+UIEventString = {}
+
+---@param call fun(obj: string)
+function UIEventString:AddListener(call) end
+
+function UIEventString:RemoveAllListeners() end
+
+---@param call fun(obj: string)
+function UIEventString:RemoveListener(call) end
 
 ---@class UIEventVector2
 UIEventVector2 = {}

@@ -13,8 +13,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The built demo booted headless against the development servers: after the channel login its scripts open the chat
-/// panel, show the login state and the lines heard, one row of its list each, and its button says hello through the
-/// network manager.
+/// panel, show the login state and the lines heard, one row of its list each, and a message typed into its field goes
+/// through the network manager by its send button or by Enter.
 /// </summary>
 [Collection(nameof(InProcessEngine))]
 public sealed class ChatPanelTests
@@ -22,7 +22,7 @@ public sealed class ChatPanelTests
     private const string Profile = "ios";
 
     [Fact]
-    public async Task The_chat_panel_shows_the_room_and_its_button_says_hello()
+    public async Task The_chat_panel_shows_the_room_and_sends_what_the_player_types()
     {
         await using var servers = DevServers.Start(IPAddress.Loopback, 0, 0, AccountsFile.Default());
         await using var demo = await ServedDemo.StartAsync();
@@ -51,19 +51,26 @@ public sealed class ChatPanelTests
             Assert.Equal("已进入聊天室: demo", Label("State")!.text);
             Assert.Equal(["demo joined", "demo: hello ****"], Rows());
 
-            var button = Panel()!.Find("Hello")!.position;
-            // The loading screen has gone: the button is the front object under the pointer.
-            Assert.Equal("Hello", EventTriggerListener.GetPointerOverUIObject(new Vector2(button.x, button.y))[0].gameObject?.name);
-            foreach (var pressed in new bool?[] { null, true, false })
-            {
-                if (pressed is { } down)
-                    Input.QueuePointerButton(new Vector2(button.x, button.y), down);
-                else
-                    Input.QueuePointerMove(new Vector2(button.x, button.y));
-                player.RunFrames(1);
-            }
-            RunUntil(player, () => Rows() is [.., "demo: hello ****", "demo: hello ****"], "the button's hello in the panel");
-            Assert.Equal(["demo joined", "demo: hello ****", "demo: hello ****"], Rows());
+            var field = Panel()!.Find("Input")!.position;
+            var send = Panel()!.Find("Send")!.position;
+            // The loading screen has gone: the field and the button are the front objects under the pointer.
+            Assert.Equal("Input", EventTriggerListener.GetPointerOverUIObject(new Vector2(field.x, field.y))[0].gameObject?.name);
+            Assert.Equal("Send", EventTriggerListener.GetPointerOverUIObject(new Vector2(send.x, send.y))[0].gameObject?.name);
+            Click(player, field);
+            Input.QueueText("hello fool");
+            player.RunFrames(1);
+            Click(player, send);
+            RunUntil(player, () => Rows() is [.., "demo: hello ****", "demo: hello ****"], "the typed message in the panel");
+            Assert.Equal("", Panel()!.Find("Input")!.gameObject.GetComponent<InputField>()!.text);
+
+            // The field keeps the focus after sending: the next message goes by Enter.
+            Input.QueueText("你好");
+            player.RunFrames(1);
+            Input.QueueKey("return", true);
+            player.RunFrames(1);
+            Input.QueueKey("return", false);
+            RunUntil(player, () => Rows() is [.., "demo: 你好"], "the message sent by Enter");
+            Assert.Equal(["demo joined", "demo: hello ****", "demo: hello ****", "demo: 你好"], Rows());
         }
         finally
         {
@@ -73,6 +80,18 @@ public sealed class ChatPanelTests
             Application.UseProfile(profile);
             Channel.Reset();
             Sdks.Reset();
+        }
+    }
+
+    private static void Click(Player player, Vector3 at)
+    {
+        foreach (var pressed in new bool?[] { null, true, false })
+        {
+            if (pressed is { } down)
+                Input.QueuePointerButton(new Vector2(at.x, at.y), down);
+            else
+                Input.QueuePointerMove(new Vector2(at.x, at.y));
+            player.RunFrames(1);
         }
     }
 

@@ -24,4 +24,7 @@ internal interface IWindowEvents
 
     /// <summary>Text was typed (composed, so one event may carry several characters).</summary>
     void TextTyped(string text);
+
+    /// <summary>The input method's composition changed (empty: it ended); committed text comes through <see cref="TextTyped"/>.</summary>
+    void TextComposed(string text);
 }

@@ -1,4 +1,5 @@
 using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
 using SDL;
 using static SDL.SDL3;
 
@@ -6,19 +7,22 @@ namespace GameShell.Desktop.Sdl;
 
 /// <summary>
 /// The desktop window and its renderer. Turns window events into what the engine understands: the mouse (its left
-/// button as one touch), keys by name and typed text, focus and minimise as focus and pause notices, closing as the
-/// quit notice.
+/// button as one touch), keys by name, typed text and the input method's composition, focus and minimise as focus and
+/// pause notices, closing as the quit notice.
 /// </summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _renderer;
+    private readonly SdlTextInput _textInput;
+    private readonly SdlClipboard _clipboard = new();
 
     private SdlWindow(SDL_Window* window, SDL_Renderer* renderer)
     {
         _window = window;
         _renderer = renderer;
         Renderer = new SdlRenderBackend(renderer);
+        _textInput = new SdlTextInput(window, renderer, Renderer);
     }
 
     public SdlRenderBackend Renderer { get; }
@@ -56,11 +60,23 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return null;
         }
-        // Typed text (composed by the system's input method, so Chinese too) arrives only while text input is on.
-        if (!SDL_StartTextInput(window))
-            Log.Warning($"no text input in the window: {SDL_GetError()}");
+        // Some systems start with text input on; it stays off until an input field edits.
+        SDL_StopTextInput(window);
         return new SdlWindow(window, renderer);
     }
+
+    /// <summary>
+    /// Input fields turn this window's text input on and off and copy to the system's clipboard, until it closes.
+    /// Text input is off until a field edits, so the input method does not take a game's keys.
+    /// </summary>
+    public void UseForTextInput()
+    {
+        TextInput.Backend = _textInput;
+        Clipboard.Backend = _clipboard;
+    }
+
+    /// <summary>Whether the window takes typed text right now.</summary>
+    public bool TextInputActive => SDL_TextInputActive(_window);
 
     /// <summary>Handles every pending window event.</summary>
     public void PumpEvents(IWindowEvents handler)
@@ -107,12 +123,19 @@ internal sealed unsafe class SdlWindow : IDisposable
                 case SDL_EventType.SDL_EVENT_TEXT_INPUT when e.text.GetText() is { Length: > 0 } text:
                     handler.TextTyped(text);
                     break;
+                case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                    handler.TextComposed(e.edit.GetText() ?? string.Empty);
+                    break;
             }
         }
     }
 
     public void Dispose()
     {
+        if (ReferenceEquals(TextInput.Backend, _textInput))
+            TextInput.Backend = null;
+        if (ReferenceEquals(Clipboard.Backend, _clipboard))
+            Clipboard.Backend = new MemoryClipboard();
         Renderer.Dispose();
         SDL_DestroyRenderer(_renderer);
         SDL_DestroyWindow(_window);

@@ -35,6 +35,7 @@ internal sealed class WindowedRun : IWindowEvents
         var player = createPlayer(new FrameRenderer(window.Renderer));
         run._player = player;
         Input.Reset();
+        window.UseForTextInput();
         if (!loadScene())
             return 1;
         var exitCode = frames is { } count ? run.RunFrames(window, player, count, screenshotPath) : run.RunUntilQuit(window, player);
@@ -62,6 +63,8 @@ internal sealed class WindowedRun : IWindowEvents
     public void Key(string name, bool down) => Input.QueueKey(name, down);
 
     public void TextTyped(string text) => Input.QueueText(text);
+
+    public void TextComposed(string text) => Input.QueueComposition(text);
 
     private int RunFrames(SdlWindow window, Player player, int count, string? screenshotPath)
     {

@@ -87,6 +87,16 @@ public static class Input
         }
     }
 
+    /// <summary>What the input method is composing (shown by the focused input field, not typed yet); empty when nothing is.</summary>
+    public static string compositionString
+    {
+        get
+        {
+            Advance();
+            return Keys.Composition;
+        }
+    }
+
     /// <summary>Whether the button (0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button)
     {
@@ -165,11 +175,15 @@ public static class Input
     /// <summary>Text was typed (UTF-8 from the window's text input, already decoded).</summary>
     public static void QueueText(string text) => Keys.QueueText(text);
 
-    /// <summary>Forgets all pointer and key state (a new player, a test).</summary>
+    /// <summary>The input method's composition changed to <paramref name="text"/> (empty: it ended or was committed).</summary>
+    public static void QueueComposition(string text) => Keys.QueueComposition(text ?? string.Empty);
+
+    /// <summary>Forgets all pointer, key and text-input state (a new player, a test).</summary>
     public static void Reset()
     {
         Pending.Clear();
         Keys.Reset();
+        TextInput.Reset();
         Array.Clear(Buttons);
         _appliedFrame = -1;
         _position = _previousPosition = _queuedPosition = _scroll = Vector2.zero;

@@ -3,13 +3,14 @@ using System.Text;
 namespace GameShell.Engine.UI;
 
 /// <summary>
-/// Key and text state behind <see cref="Input"/>. Backends queue key changes and typed text in the order they
-/// happened; each frame applies the queue up to the first key that would change a second time, so a press and release
-/// between two frames is seen as down on one frame and up on the next, and text keeps its place among the keys.
+/// Key and text state behind <see cref="Input"/>. Backends queue key changes, typed text and the input method's
+/// composition in the order they happened; each frame applies the queue up to the first key that would change a
+/// second time, or that goes down after text of the frame, so a press and release between two frames is seen as down
+/// on one frame and up on the next, and an editor that applies a frame's keys before its text keeps their order.
 /// </summary>
 internal sealed class Keyboard
 {
-    private readonly Queue<(int Key, bool Down, string? Text)> _pending = new();
+    private readonly Queue<(Entry Kind, int Key, bool Down, string? Text)> _pending = new();
     private readonly bool[] _held = new bool[KeyNames.Count];
     private readonly int[] _changedOnFrame = new int[KeyNames.Count];
     private readonly StringBuilder _typed = new();
@@ -19,6 +20,9 @@ internal sealed class Keyboard
 
     /// <summary>The text typed this frame, empty on most frames.</summary>
     public string Typed { get; private set; } = string.Empty;
+
+    /// <summary>The text the input method is composing, not committed yet; empty when nothing is being composed.</summary>
+    public string Composition { get; private set; } = string.Empty;
 
     public bool AnyHeld => _heldCount > 0;
 
@@ -30,13 +34,15 @@ internal sealed class Keyboard
 
     public bool WentUp(int key) => !_held[key] && _changedOnFrame[key] == _frame;
 
-    public void QueueKey(int key, bool down) => _pending.Enqueue((key, down, null));
+    public void QueueKey(int key, bool down) => _pending.Enqueue((Entry.Key, key, down, null));
 
     public void QueueText(string text)
     {
         if (text.Length > 0)
-            _pending.Enqueue((0, false, text));
+            _pending.Enqueue((Entry.Text, 0, false, text));
     }
+
+    public void QueueComposition(string text) => _pending.Enqueue((Entry.Composition, 0, false, text));
 
     /// <summary>Starts a new frame: takes what the queue holds for it.</summary>
     public void Apply()
@@ -44,14 +50,23 @@ internal sealed class Keyboard
         _frame++;
         _downCount = 0;
         _typed.Clear();
+        var texted = false;
         while (_pending.Count > 0)
         {
-            var (key, down, text) = _pending.Peek();
-            if (text is not null)
+            var (kind, key, down, text) = _pending.Peek();
+            if (kind == Entry.Text)
+            {
                 _typed.Append(text);
+                texted = true;
+            }
+            else if (kind == Entry.Composition)
+            {
+                Composition = text!;
+                texted = true;
+            }
             else if (_held[key] != down)
             {
-                if (_changedOnFrame[key] == _frame)
+                if (_changedOnFrame[key] == _frame || (down && texted))
                     break;
                 _held[key] = down;
                 _changedOnFrame[key] = _frame;
@@ -70,7 +85,14 @@ internal sealed class Keyboard
         Array.Clear(_held);
         Array.Clear(_changedOnFrame);
         _typed.Clear();
-        Typed = string.Empty;
+        Typed = Composition = string.Empty;
         _frame = _heldCount = _downCount = 0;
+    }
+
+    private enum Entry
+    {
+        Key,
+        Text,
+        Composition,
     }
 }

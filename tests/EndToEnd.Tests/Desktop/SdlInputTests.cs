@@ -122,5 +122,7 @@ public sealed unsafe class SdlInputTests
         public void Key(string name, bool down) => Log.Add($"key {name} {(down ? "down" : "up")}");
 
         public void TextTyped(string text) => Log.Add($"text {text}");
+
+        public void TextComposed(string text) => Log.Add($"composed {text}");
     }
 }

@@ -63,6 +63,24 @@ public class UiSampleInteractionTests
         Assert.Equal(40 * 44f - 420f, content.anchoredPosition.y, 1);
     }
 
+    [Fact]
+    public void Typing_into_the_name_field_shows_the_name_instead_of_the_placeholder()
+    {
+        var field = GameObject.Find("Canvas/Name")!.GetComponent<InputField>()!;
+        var placeholder = GameObject.Find("Canvas/Name/Placeholder")!.GetComponent<Text>()!;
+        Assert.True(placeholder.enabled);
+
+        // The field is centred 220 px from the left, 170 px up from the bottom.
+        Pointer(220f, 170f, pressed: true);
+        Pointer(220f, 170f, pressed: false);
+        Input.QueueText("小明 Ming");
+        player.RunFrames(1);
+
+        Assert.True(field.isFocused);
+        Assert.Equal("小明 Ming", GameObject.Find("Canvas/Name/Text")!.GetComponent<Text>()!.text);
+        Assert.False(placeholder.enabled);
+    }
+
     private static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

@@ -30,6 +30,23 @@ public class EventSystemTests
         Assert.Equal(["button.Enter", "button.Down", "button.Up", "button.Click", "button.Exit"], log);
     }
 
+    [Fact]
+    public void Quick_clicks_on_the_same_object_count_up_and_a_slow_one_starts_again()
+    {
+        Button("button", world.CanvasRect, 0f, 0f, 100f);
+
+        for (var i = 0; i < 3; i++)
+        {
+            world.Press(640f, 360f);
+            world.Release(640f, 360f);
+        }
+        world.Frame(30);
+        world.Press(640f, 360f);
+        world.Release(640f, 360f);
+
+        Assert.Equal(["button.Click", "button.Click2", "button.Click3", "button.Click"], log.Where(e => e.Contains("Click")));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -103,6 +103,39 @@ public class InputTests
         Assert.Equal(("y", "001 any 11", true), (Input.inputString, KeyState("x"), Input.GetKeyDown("backspace")));
     }
 
+    [Fact]
+    public void A_key_pressed_after_text_waits_for_the_next_frame_so_an_editor_keeps_their_order()
+    {
+        Input.QueueKey("left shift", true);
+        Input.QueueText("a");
+        Input.QueueKey("backspace", true);
+        Input.QueueText("b");
+        Input.QueueKey("left shift", false);
+        Frame();
+        var first = (Input.inputString, Input.GetKey("left shift"), Input.GetKeyDown("backspace"));
+        Frame();
+
+        Assert.Equal(("a", true, false), first);
+        Assert.Equal(("b", false, true), (Input.inputString, Input.GetKey("left shift"), Input.GetKeyDown("backspace")));
+    }
+
+    [Fact]
+    public void The_composition_lasts_until_the_input_method_changes_it_and_the_last_change_of_a_frame_counts()
+    {
+        Input.QueueComposition("n");
+        Input.QueueComposition("ni");
+        Frame();
+        var composing = Input.compositionString;
+        Frame();
+        var still = Input.compositionString;
+        Input.QueueText("你");
+        Input.QueueComposition("");
+        Frame();
+
+        Assert.Equal(("ni", "ni"), (composing, still));
+        Assert.Equal(("", "你"), (Input.compositionString, Input.inputString));
+    }
+
     [Theory]
     [InlineData("A")]
     [InlineData("Space")]

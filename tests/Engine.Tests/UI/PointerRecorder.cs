@@ -3,7 +3,7 @@ using GameShell.Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>Writes every press, release, click, enter and exit it receives as "name.Event" into a shared log.</summary>
+/// <summary>Writes every press, release, click ("Click2" for a double click), enter and exit it receives as "name.Event" into a shared log.</summary>
 internal sealed class PointerRecorder : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IPointerClickHandler
 {
@@ -17,7 +17,7 @@ internal sealed class PointerRecorder : Behaviour, IPointerEnterHandler, IPointe
 
     public void OnPointerUp(PointerEventData eventData) => Write("Up");
 
-    public void OnPointerClick(PointerEventData eventData) => Write("Click");
+    public void OnPointerClick(PointerEventData eventData) => Write(eventData.clickCount == 1 ? "Click" : $"Click{eventData.clickCount}");
 
     private void Write(string what) => Log.Add(name + "." + what);
 }

@@ -85,6 +85,19 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_script_reads_what_the_input_method_is_composing()
+    {
+        Input.QueueComposition("nihao");
+        Frame();
+        var composing = lua.DoString("return Input.compositionString")[0];
+        Input.QueueText("你好");
+        Input.QueueComposition("");
+        Frame();
+
+        Assert.Equal(("nihao", "", "你好"), (composing, lua.DoString("return Input.compositionString")[0], lua.DoString("return Input.inputString")[0]));
+    }
+
+    [Fact]
     public void A_script_tells_the_mouse_buttons_apart()
     {
         lua.DoString(Poller);

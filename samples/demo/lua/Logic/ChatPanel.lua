@@ -1,6 +1,7 @@
 -- The chat room's panel (the template "ChatPanel" of the bundle "chat.gpak"): the login state, how long the player
 -- has been in the room, every line heard (through the sensitive-word filter) as a row of the warp list "Lines", and
--- a button that says hello. Rows are clones of the bundle's "ChatRow" template, made and reused by the list.
+-- a field to type a message in, sent by Enter or by the send button. Rows are clones of the bundle's "ChatRow"
+-- template, made and reused by the list.
 ChatPanel = {
     blockedWords = { "fool", "笨蛋" },
     rowHeight = 40,
@@ -45,16 +46,30 @@ function ChatPanel.Awake(obj)
     ChatPanel.popFrom = #Chat.heard
     ChatPanel.Refresh()
 
-    local hello = Find("Hello")
-    EventTriggerListener.Get(hello.gameObject).onClick = function(go, eventData)
-        hello.localScale = Vector3.New(0.9, 0.9, 1)
-        Tween.Scale(hello, Vector3.one, 0.2):SetEase(Ease.OutBack)
-        Chat.Say(Chat.greeting)
-        ChatPanel.Notify("已发送: " .. DFAKeyWordSearcher.instance:Replace(Chat.greeting))
+    -- The player's message goes by Enter or by the send button; the field stays ready for the next one.
+    ChatPanel.input = Find("Input").gameObject:GetComponent("InputField")
+    ChatPanel.input.onSubmit:AddListener(ChatPanel.Send)
+    local send = Find("Send")
+    EventTriggerListener.Get(send.gameObject).onClick = function(go, eventData)
+        send.localScale = Vector3.New(0.9, 0.9, 1)
+        Tween.Scale(send, Vector3.one, 0.2):SetEase(Ease.OutBack)
+        ChatPanel.Send(ChatPanel.input.text)
     end
 
     ChatPanel.PlayOpen()
     Task.Start(obj, ChatPanel.CountOnline)
+end
+
+function ChatPanel.Send(text)
+    local message = text:match("^%s*(.-)%s*$")
+    if message == "" then
+        ChatPanel.Notify("请先输入消息")
+    else
+        Chat.Say(message)
+        ChatPanel.Notify("已发送: " .. DFAKeyWordSearcher.instance:Replace(message))
+        ChatPanel.input.text = ""
+    end
+    ChatPanel.input:ActivateInputField()
 end
 
 -- Slides up into place while everything on it fades in; the room is greeted once the panel is still.

@@ -43,7 +43,8 @@ internal static class PointerDispatch
         else if (data.pointerDrag is not null && data.dragging)
             ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.dropHandler);
         data.eligibleForClick = false;
-        data.pointerPress = null;
+        // Through the setter, so the released object is remembered and a quick second press counts as a double click.
+        data.SetPointerPress(null);
         data.rawPointerPress = null;
         if (data.pointerDrag is not null && data.dragging)
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);

@@ -48,6 +48,7 @@ public static class ComponentBindings
         lua.RegisterEnum<Image.Type>("Image.Type");
         lua.RegisterEnum<Image.FillMethod>("Image.FillMethod");
         lua.RegisterEnum<ScrollRect.MovementType>("ScrollRect.MovementType");
+        lua.RegisterEnum<InputField.LineType>("InputField.LineType");
         lua.Register<Graphic>(nameof(Graphic), b => b
             .Property("color", g => g.color, (g, value) => g.color = value)
             .Property("raycastTarget", g => g.raycastTarget, (g, value) => g.raycastTarget = value)
@@ -76,6 +77,25 @@ public static class ComponentBindings
             .Property("verticalOverflow", t => t.verticalOverflow, (t, value) => t.verticalOverflow = value)
             .Property("preferredWidth", t => t.preferredWidth)
             .Property("preferredHeight", t => t.preferredHeight));
+        lua.Register<InputField>(nameof(InputField), b => b
+            .Property("text", f => f.text, (f, value) => f.text = value ?? "")
+            .Property("textComponent", f => f.textComponent, (f, value) => f.textComponent = value)
+            .Property("placeholder", f => f.placeholder, (f, value) => f.placeholder = value)
+            .Property("characterLimit", f => f.characterLimit, (f, value) => f.characterLimit = value)
+            .Property("lineType", f => f.lineType, (f, value) => f.lineType = value)
+            .Property("multiLine", f => f.multiLine)
+            .Property("isFocused", f => f.isFocused)
+            .Property("selectedText", f => f.selectedText)
+            .Property("caretBlinkRate", f => f.caretBlinkRate, (f, value) => f.caretBlinkRate = value)
+            .Property("caretWidth", f => f.caretWidth, (f, value) => f.caretWidth = value)
+            .Property("caretColor", f => f.caretColor, (f, value) => f.caretColor = value)
+            .Property("selectionColor", f => f.selectionColor, (f, value) => f.selectionColor = value)
+            .Property("onValueChanged", f => f.onValueChanged)
+            .Property("onEndEdit", f => f.onEndEdit)
+            .Property("onSubmit", f => f.onSubmit)
+            .Method<string>("SetTextWithoutNotify", (f, value) => f.SetTextWithoutNotify(value))
+            .Method("ActivateInputField", f => f.ActivateInputField())
+            .Method("DeactivateInputField", f => f.DeactivateInputField()));
         lua.Register<Canvas>(nameof(Canvas), b => b
             .Property("sortingOrder", c => c.sortingOrder, (c, value) => c.sortingOrder = value)
             .Property("overrideSorting", c => c.overrideSorting, (c, value) => c.overrideSorting = value)

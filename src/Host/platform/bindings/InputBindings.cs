@@ -4,7 +4,7 @@ using GameShell.Scripting;
 
 namespace GameShell.platform;
 
-/// <summary>The engine's <see cref="Input"/> for scripts: mouse, touch count, keys by name and the text typed this frame.</summary>
+/// <summary>The engine's <see cref="Input"/> for scripts: mouse, touch count, keys by name, the text typed this frame and the input method's composition.</summary>
 public static class InputBindings
 {
     // Longer than any key name, so the names scripts poll every frame are looked up from the stack, not copied to strings.
@@ -18,6 +18,7 @@ public static class InputBindings
             .StaticProperty(nameof(Input.anyKey), () => Input.anyKey)
             .StaticProperty(nameof(Input.anyKeyDown), () => Input.anyKeyDown)
             .StaticProperty(nameof(Input.inputString), () => Input.inputString)
+            .StaticProperty(nameof(Input.compositionString), () => Input.compositionString)
             .Function<int, bool>(nameof(Input.GetMouseButton), Input.GetMouseButton)
             .Function<int, bool>(nameof(Input.GetMouseButtonDown), Input.GetMouseButtonDown)
             .Function<int, bool>(nameof(Input.GetMouseButtonUp), Input.GetMouseButtonUp)

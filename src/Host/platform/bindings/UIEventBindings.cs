@@ -20,5 +20,9 @@ internal static class UIEventBindings
             .Method<Action<Vector2>>("AddListener", (e, call) => e.AddListener(call))
             .Method<Action<Vector2>>("RemoveListener", (e, call) => e.RemoveListener(call))
             .Method("RemoveAllListeners", e => e.RemoveAllListeners()));
+        lua.Register<UIEvent<string>>("UIEventString", b => b
+            .Method<Action<string>>("AddListener", (e, call) => e.AddListener(call))
+            .Method<Action<string>>("RemoveListener", (e, call) => e.RemoveListener(call))
+            .Method("RemoveAllListeners", e => e.RemoveAllListeners()));
     }
 }
