@@ -2,6 +2,7 @@
 -- shakes hands and says hello. Chat messages are ByteBuffer frames, a code (WriteShort) then strings
 -- (WriteString): the README's chat protocol.
 require "Logic/ChatPanel"
+require "Logic/Town"
 
 Chat = {
     loginPort = 8601,
@@ -48,6 +49,7 @@ function Chat.OnEvent(name, buffer)
             ChatPanel.Open(function()
                 Chat.Say(Chat.greeting)
             end)
+            Town.Open(Chat.user)
         else
             Chat.SetState("进入聊天室失败: " .. answer)
         end
@@ -69,7 +71,11 @@ function Chat.Heard(buffer)
     elseif code == JOINED then
         line = buffer:ReadString() .. " joined"
     elseif code == LEFT then
-        line = buffer:ReadString() .. " left"
+        local name = buffer:ReadString()
+        Town.OnLeft(name)
+        line = name .. " left"
+    elseif Town.Heard(code, buffer) then
+        return
     end
     if line then
         table.insert(Chat.heard, line)
