@@ -55,6 +55,7 @@ public sealed class DemoContentTests : IDisposable
             ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),
             ["art/ui.gpak"] = typeof(GameShell.Engine.Assets.SpriteAsset),
             ["art/loading.gpak"] = typeof(GameShell.Engine.Assets.Texture),
+            ["town.gpak"] = typeof(GameShell.Engine.Core.GameObject),
         };
         foreach (var (name, kind) in expected)
         {
