@@ -78,9 +78,14 @@ public sealed class LiveReloadTests : IDisposable
 
         File.WriteAllText(Path.Combine(game, "lua/MainPanel.lua"), working.Replace("function MainPanel.OnHello(go)", "function MainPanel.OnHello(go"));
         var error = RunUntilLogged("live reload: MainPanel did not reload, the running version stays: MainPanel:", LogType.Error);
+        Assert.Contains("expected", error);
+        // The error screen shows it with its place; the player dismisses it and plays on.
+        var shown = GameShell.helpers.ErrorScreen.Errors.Latest!;
+        Assert.Equal("MainPanel", shown.Location?.File);
+        Assert.StartsWith("live reload: MainPanel did not reload", shown.Context);
+        GameShell.helpers.ErrorScreen.Dismiss();
         Click();
 
-        Assert.Contains("expected", error);
         Assert.Equal("你好! Clicked 1 times", Message());
         Assert.DoesNotContain(Lines(), line => line.Text.StartsWith("[lua] OnReload", StringComparison.Ordinal));
 

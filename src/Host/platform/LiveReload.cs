@@ -2,6 +2,7 @@ using GameShell.assets;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.helpers;
 using GameShell.Scripting;
 using GameShell.startup;
 
@@ -59,7 +60,12 @@ public static class LiveReload
         }
     }
 
-    public static void ReportReloadError(string what, Exception error) => Log.Error("live reload: " + what + ": " + error.Message);
+    /// <summary>Logs a change that was not taken and shows it on the error screen; the running version goes on.</summary>
+    public static void ReportReloadError(string what, Exception error)
+    {
+        Log.Error("live reload: " + what + ": " + error.Message);
+        ErrorScreen.Report(error, "live reload: " + what);
+    }
 
     private static void ReplaceLoaded(DevelopmentContent content, string name)
     {
