@@ -74,6 +74,7 @@ public sealed class TownTests
 
             // The view has followed: the player's blue shirt is in the middle of the window.
             player.RunFrames(40);
+            Shoot(window, player, "gameshell-town-chat.png");
             GameObject.Find("UIRoot/CommonUI/ChatPanel")!.SetActive(false);
             var (pixels, width) = Shoot(window, player, "gameshell-town.png");
             var shirt = 0;

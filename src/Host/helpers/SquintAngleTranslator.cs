@@ -103,6 +103,7 @@ public class SquintAngleTranslator
 
     private static float RoundHalfToEven(float value) => (float)Math.Round((double)value, MidpointRounding.ToEven);
 
+    // Diagnostics, not failures: at error level they would show in red on the log capture and on every map set-up.
     private static void LogPair<T>(T first, T second) where T : IFormattable =>
-        Log.Error(first.ToString(null, CultureInfo.InvariantCulture) + Separator + second.ToString(null, CultureInfo.InvariantCulture));
+        Log.Info(first.ToString(null, CultureInfo.InvariantCulture) + Separator + second.ToString(null, CultureInfo.InvariantCulture));
 }

@@ -132,14 +132,14 @@ public class SquintAngleTranslatorTests
     }
 
     [Fact]
-    public void Set_up_logs_its_five_diagnostic_lines()
+    public void Set_up_logs_its_five_diagnostic_lines_as_plain_messages()
     {
-        var lines = new List<string>();
+        var lines = new List<(string, LogType)>();
         var thread = Environment.CurrentManagedThreadId;
         void Collect(string message, string stackTrace, LogType type)
         {
-            if (type == LogType.Error && Environment.CurrentManagedThreadId == thread)
-                lines.Add(message);
+            if (Environment.CurrentManagedThreadId == thread)
+                lines.Add((message, type));
         }
 
         Log.MessageReceived += Collect;
@@ -152,7 +152,8 @@ public class SquintAngleTranslatorTests
             Log.MessageReceived -= Collect;
         }
 
-        Assert.Equal(["4   4", "-2   4", "-1   8", "-1.5   0", "0.5   -0.25"], lines);
+        Assert.Equal(["4   4", "-2   4", "-1   8", "-1.5   0", "0.5   -0.25"], lines.Select(l => l.Item1));
+        Assert.All(lines, l => Assert.Equal(LogType.Log, l.Item2));
     }
 
     [Fact]

@@ -7,6 +7,8 @@ ChatPanel = {
     rowHeight = 40,
     bubblePadding = 24,
     slide = 60,
+    artBundle = "art/ui.gpak",
+    home = Vector2(16, 16),
     openTime = 0.35,
     noticeTime = 2,
 }
@@ -83,10 +85,13 @@ function ChatPanel.PlayOpen()
         graphic.color = color
         Tween.Fade(graphic, alpha, ChatPanel.openTime)
     end
-    ChatPanel.transform.localPosition = Vector3.New(0, -ChatPanel.slide, 0)
-    Tween.LocalMove(ChatPanel.transform, Vector3.zero, ChatPanel.openTime)
-        :SetEase(Ease.OutCubic)
-        :OnComplete(ChatPanel.Shown)
+    -- The panel sits in the bottom left corner (the panel manager centres every panel it makes): it rises from
+    -- below into its place.
+    local rect = ChatPanel.transform
+    local home = ChatPanel.home
+    Tween.Value(-ChatPanel.slide, 0, ChatPanel.openTime, function(offset)
+        rect.anchoredPosition = Vector2(home.x, home.y + offset)
+    end):SetEase(Ease.OutCubic):OnComplete(ChatPanel.Shown)
 end
 
 function ChatPanel.Shown()
@@ -194,8 +199,11 @@ function ChatPanel.Open(onShown)
         return
     end
     ChatPanel.onShown = onShown
-    -- The loading screen lies over every panel until the game's first panel is up.
-    panels:CreatePanel("Chat", function(panel)
-        Loading.instance:Hide()
-    end)
+    -- Its panel's pictures come from the shared art bundle, loaded first. The loading screen lies over every panel
+    -- until the game's first panel is up.
+    facade:GetManager("ResourceManager"):LoadAssetBundle(ChatPanel.artBundle, function()
+        panels:CreatePanel("Chat", function(panel)
+            Loading.instance:Hide()
+        end)
+    end, false)
 end
