@@ -252,7 +252,7 @@ public sealed class DownloadBatch
             var size = new FileInfo(file).Length;
             if (size != entry.length)
                 return $"{size} bytes arrived where the list names {entry.length}";
-            var md5 = Util.FileMd5(file);
+            var md5 = DownloadDigests.Take(file) ?? Util.FileMd5(file);
             return string.Equals(md5, entry.md5, StringComparison.OrdinalIgnoreCase) ? null : $"its MD5 is {md5} where the list names {entry.md5}";
         }
         catch (IOException e)

@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
 using GameShell.Engine.Runtime;
 
 namespace GameShell.startup;
@@ -15,7 +17,9 @@ namespace GameShell.startup;
 /// </summary>
 public class ThreadManager : Manager
 {
-    private const int ChunkSize = 81920;
+    // Chunks fit the file, within these bounds: small files take little memory, large ones few calls.
+    private const int MinChunkSize = 16 * 1024;
+    private const int MaxChunkSize = 1024 * 1024;
 
     private static readonly object m_lockObject = new();
     private static readonly Queue<ThreadEvent> events = new();
@@ -148,22 +152,40 @@ public class ThreadManager : Manager
             }
             var total = response.Content.Headers.ContentLength ?? -1;
             await using var input = await response.Content.ReadAsStreamAsync(stall.Token).ConfigureAwait(false);
-            var buffer = new byte[ChunkSize];
-            await using (var output = new FileStream(localPath, start > 0 ? FileMode.Open : FileMode.Create, FileAccess.Write, FileShare.None))
+            using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+            var chunk = (int)Math.Clamp(total - start, MinChunkSize, MaxChunkSize);
+            var ahead = ArrayPool<byte>.Shared.Rent(chunk);
+            var behind = ArrayPool<byte>.Shared.Rent(chunk);
+            var writing = Task.CompletedTask;
+            try
             {
+                if (start > 0)
+                    DownloadDigests.HashPrefix(localPath, start, md5, ahead);
+                await using var output = new FileStream(localPath, start > 0 ? FileMode.Open : FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
                 output.SetLength(start);
                 output.Position = start;
-                int read;
                 while (true)
                 {
                     stall.CancelAfter(stallTimeout);
-                    if ((read = await input.ReadAsync(buffer, stall.Token).ConfigureAwait(false)) == 0)
+                    var read = await input.ReadAsync(ahead.AsMemory(0, chunk), stall.Token).ConfigureAwait(false);
+                    if (read == 0)
                         break;
-                    await output.WriteAsync(buffer.AsMemory(0, read), stopping.Token).ConfigureAwait(false);
+                    // Writing and hashing one chunk runs while the next one arrives.
+                    await writing.ConfigureAwait(false);
+                    (ahead, behind) = (behind, ahead);
+                    writing = WriteAndHash(output, md5, behind, read);
                     received += read;
                     if (received != total)
                         ProgressChanged(sw, localPath, start, received);
                 }
+                await writing.ConfigureAwait(false);
+            }
+            finally
+            {
+                // A chunk still being written holds its buffer until it is done.
+                await writing.ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
+                ArrayPool<byte>.Shared.Return(ahead);
+                ArrayPool<byte>.Shared.Return(behind);
             }
             if (total >= 0 && received != total)
             {
@@ -171,6 +193,7 @@ public class ThreadManager : Manager
                 return;
             }
             // The last report comes once the file is closed, so whoever hears "finished" can read it at once.
+            DownloadDigests.Record(localPath, md5);
             ProgressChanged(sw, localPath, start, received);
             m_SyncEvent!(new NotiData(NotiConst.UPDATE_DOWNLOAD, localPath));
         }
@@ -186,6 +209,12 @@ public class ThreadManager : Manager
             Failed(localPath, url, $"the connection failed after {received} bytes: {e.Message}");
         }
     }
+
+    private static Task WriteAndHash(FileStream output, IncrementalHash md5, byte[] chunk, int count) => Task.Run(() =>
+    {
+        output.Write(chunk, 0, count);
+        md5.AppendData(chunk, 0, count);
+    });
 
     private void ProgressChanged(Stopwatch sw, string localPath, long start, long received)
     {
