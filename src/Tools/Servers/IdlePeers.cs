@@ -23,7 +23,11 @@ public sealed class IdlePeers
 
     public void Forget(Socket peer) => marks.TryRemove(peer, out _);
 
-    /// <summary>Shuts down the peer idle the longest, so its wait for the client ends at once; null when none is idle.</summary>
+    /// <summary>
+    /// Shuts down the peer idle the longest, so its wait for the client ends at once; null when none is idle. A peer
+    /// whose client has sent a request not read yet (its thread is only starting) is not idle: shedding it would
+    /// throw the request away and reset the client.
+    /// </summary>
     public Socket? ShedLongestIdle()
     {
         while (true)
@@ -33,7 +37,7 @@ public sealed class IdlePeers
             var oldestSince = long.MaxValue;
             foreach (var (peer, mark) in marks)
             {
-                if (mark.Since is var since and not Mark.Busy && since < oldestSince)
+                if (mark.Since is var since and not Mark.Busy && since < oldestSince && !HasWaitingBytes(peer))
                     (oldest, oldestMark, oldestSince) = (peer, mark, since);
             }
             if (oldest is null)
@@ -43,6 +47,19 @@ public sealed class IdlePeers
                 continue;
             QuietShutdown.Of(oldest);
             return oldest;
+        }
+    }
+
+    private static bool HasWaitingBytes(Socket peer)
+    {
+        try
+        {
+            return peer.Available > 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Closing already: nothing to shed.
+            return true;
         }
     }
 
