@@ -44,7 +44,8 @@ public sealed class ContentCacheTests : IAsyncLifetime
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var fromDisk = await RawHttp.GetAsync(address, "/a.txt");
+        await using var holdingNone = new ContentServer(temp["root"], IPAddress.Loopback, 0, new ContentLimits { CacheBytes = 0 });
+        var fromDisk = await RawHttp.GetAsync(holdingNone.Start(), "/a.txt");
         var held = await HeldAsync("/a.txt");
         var file = temp["root/a.txt"];
         var time = File.GetLastWriteTimeUtc(file);
@@ -160,15 +161,14 @@ public sealed class ContentCacheTests : IAsyncLifetime
         Assert.Equal(3000, bounded.CachedBytes);
     }
 
-    /// <summary>Fetches the target until the server answers it from memory, once the file has settled.</summary>
+    /// <summary>Fetches the target until the server holds it (the only file it is asked for), then once more from memory.</summary>
     private async Task<RawResponse> HeldAsync(string target)
     {
-        var before = server.CachedBytes;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             await RawHttp.GetAsync(address, target);
-            if (server.CachedBytes > before)
+            if (server.CachedBytes > 0)
                 return await RawHttp.GetAsync(address, target);
             Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), $"{target} was never held");
             await Task.Delay(QuickToSettle.CacheSettleTime);
