@@ -8,14 +8,18 @@ namespace GameShell.Bench.Content;
 
 /// <summary>
 /// A `gameshell serve` process as users run it, and one keep-alive client fetching a small file from its content
-/// server over loopback. Besides the time per request, it prints what the server process spent: CPU per request
-/// and cores at the rate measured (target: at most 0.3 core), CPU over a second with idle connections open to
-/// every server (target: none), and its resident memory after start with no clients (target: at most 40 MB).
+/// server over loopback. Besides the time per request, it prints what the server process spent: CPU per request,
+/// cores at the rate measured and at <see cref="ReferenceRate"/> (target: at most 0.3 core there), CPU over a second
+/// with idle connections open to every server (target: none), and its resident memory after start with no clients
+/// (target: at most 40 MB).
 /// </summary>
 public class KeepAliveServeBench
 {
     private const int RequestsPerInvoke = 1000;
     private const int IdleConnectionsPerServer = 50;
+    // About the rate one client reached when every answer still opened its file; a faster server lets the client ask
+    // more often, so cores at the rate measured alone would hide what a request costs.
+    private const double ReferenceRate = 10_000;
     private static readonly byte[] Request = "GET /small.bin HTTP/1.1\r\nHost: bench\r\n\r\n"u8.ToArray();
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gameshell-bench-keepalive");
@@ -31,6 +35,8 @@ public class KeepAliveServeBench
     public void Setup()
     {
         Directory.CreateDirectory(folder);
+        // Left alone through the seconds of set-up below, the file has settled by the first fetch and is answered from
+        // memory, as a hot file is.
         File.WriteAllBytes(Path.Combine(folder, "small.bin"), new byte[2048]);
         bodyLength = 2048;
         serve = Process.Start(new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "gameshell"),
@@ -68,7 +74,8 @@ public class KeepAliveServeBench
         var cpu = ServerCpu() - cpuAtStart;
         var rate = requests / clock.Elapsed.TotalSeconds;
         Console.WriteLine($"// content server, one keep-alive client: {rate:0} requests/s, "
-            + $"{cpu.TotalMilliseconds / requests:0.000} ms CPU per request, {cpu / clock.Elapsed:0.00} cores");
+            + $"{cpu.TotalMilliseconds / requests:0.000} ms CPU per request, {cpu / clock.Elapsed:0.00} cores, "
+            + $"{cpu.TotalSeconds / requests * ReferenceRate:0.00} cores at {ReferenceRate:0} requests/s");
         client.Dispose();
         serve.Kill();
         serve.WaitForExit();

@@ -6,7 +6,7 @@ namespace GameShell.Bench.Fuzz.Targets;
 /// <summary>
 /// The content server's request heads as its connection cuts them (at each blank line), then what it reads of
 /// them: keep-alive, body and the Range header against a few file lengths. A head it cannot read is refused with
-/// null; no exception is part of its contract, and a range must lie inside the file.
+/// false; no exception is part of its contract, and a range must lie inside the file.
 /// </summary>
 internal sealed class HttpHeadTarget : IFuzzTarget
 {
@@ -28,27 +28,28 @@ internal sealed class HttpHeadTarget : IFuzzTarget
 
     public void Run(byte[] input)
     {
-        var rest = input.AsSpan();
+        var request = new HttpRequestHead();
+        var start = 0;
         int end;
-        while ((end = rest.IndexOf(HeadEnd)) >= 0)
+        while ((end = input.AsSpan(start).IndexOf(HeadEnd)) >= 0)
         {
-            var request = HttpRequestHead.Parse(rest[..end]);
-            rest = rest[(end + HeadEnd.Length)..];
-            if (request is null)
+            if (!request.TryParse(input, start, end))
                 return;
-            _ = (request.Method, request.Target, request.KeepAlive, request.HasBody);
+            start += end + HeadEnd.Length;
+            _ = (request.Method.Length, request.Target.Length, request.KeepAlive, request.HasBody, request.TryGetDate("If-Range", out _));
+            request.TryGet("Range", out var header);
             foreach (var length in FileLengths)
-                CheckRange(request["Range"], length);
+                CheckRange(header, length);
         }
     }
 
-    private static void CheckRange(string? header, long fileLength)
+    private static void CheckRange(ReadOnlySpan<byte> header, long fileLength)
     {
         var asked = HttpRange.Parse(header, fileLength, out var range);
         var inside = asked != RangeRequest.Partial
             ? range == new HttpRange(0, fileLength)
             : range.Start >= 0 && range.Length >= 1 && range.End <= fileLength - 1;
         if (!inside)
-            throw new BrokenPromiseException($"\"{header}\" on {fileLength} bytes gives {asked} {range}");
+            throw new BrokenPromiseException($"\"{Encoding.Latin1.GetString(header)}\" on {fileLength} bytes gives {asked} {range}");
     }
 }

@@ -1,20 +1,28 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace GameShell.Tools.Servers;
 
-/// <summary>One client connection of the content server, on a thread of its own: reads request heads and answers them in turn.</summary>
-internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, VoiceUploads voice, IdlePeers idlePeers)
-    : IDisposable
+/// <summary>
+/// One client connection of the content server, on a thread of its own: reads request heads and answers them in turn.
+/// Its buffers are its own and reused, so that answering a file held in memory allocates nothing.
+/// </summary>
+internal sealed class ContentConnection(Socket socket, string root, TimeSpan idleTimeout, VoiceUploads voice, SmallFileCache cache,
+    IdlePeers.Mark idleMark) : IDisposable
 {
     private const int MaxHeadLength = 16 * 1024;
+    // Targets up to this long are decoded on the stack.
+    private const int ShortTarget = 512;
     private static readonly byte[] HeadEnd = "\r\n\r\n"u8.ToArray();
 
     private readonly BlockingPeer peer = new(socket);
-    private readonly byte[] head = new byte[MaxHeadLength];
-    private int buffered;
+    private readonly byte[] received = new byte[MaxHeadLength];
+    private readonly byte[] answerHead = new byte[AnswerHead.Capacity];
+    private readonly HttpRequestHead request = new();
+    // Bytes received and not yet consumed: the next request, or part of it.
+    private int start;
+    private int end;
 
     public void Run(CancellationToken stop)
     {
@@ -22,40 +30,44 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
         using var stopping = stop.Register(() => QuietShutdown.Of(socket));
         while (ReadHead() is { } length)
         {
-            var request = HttpRequestHead.Parse(head.AsSpan(0, length));
-            // Whatever follows the head is the start of the next request.
-            var consumed = length + HeadEnd.Length;
-            buffered -= consumed;
-            Buffer.BlockCopy(head, consumed, head, 0, buffered);
-            if (request is null)
+            var parsed = request.TryParse(received, start, length);
+            // Whatever follows the head is the start of the next request, or an upload's body.
+            start += length + HeadEnd.Length;
+            if (!parsed)
             {
                 SendStatus(400, "Bad Request", keepAlive: false);
                 return;
             }
             if (VoiceUploads.Accepts(request))
             {
-                ReceiveUpload(request);
+                ReceiveUpload();
                 return;
             }
             var keepAlive = request.KeepAlive && !request.HasBody;
-            Answer(request, keepAlive);
+            Answer(keepAlive);
             if (!keepAlive)
                 return;
         }
     }
 
-    /// <summary>Length of the next request head in the buffer, or null when the peer closed, idled out or sent too much.</summary>
+    /// <summary>Length of the next request head from <see cref="start"/>, or null when the peer closed, idled out or sent too much.</summary>
     private int? ReadHead()
     {
         // Waiting for a request is idling: a full server may shed this connection to make room.
-        using var idling = idlePeers.Enter(socket);
+        using var idling = idleMark.Enter();
         var deadline = BlockingPeer.Deadline(idleTimeout);
         while (true)
         {
-            var end = head.AsSpan(0, buffered).IndexOf(HeadEnd);
-            if (end >= 0)
-                return end;
-            if (buffered == head.Length)
+            var headLength = received.AsSpan(start, end - start).IndexOf(HeadEnd);
+            if (headLength >= 0)
+                return headLength;
+            if (start > 0)
+            {
+                Buffer.BlockCopy(received, start, received, 0, end - start);
+                end -= start;
+                start = 0;
+            }
+            if (end == received.Length)
             {
                 SendStatus(431, "Request Header Fields Too Large", keepAlive: false);
                 return null;
@@ -63,7 +75,7 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             int read;
             try
             {
-                read = peer.Receive(head.AsSpan(buffered), deadline);
+                read = peer.Receive(received.AsSpan(end), deadline);
             }
             catch (TimeoutException)
             {
@@ -71,87 +83,115 @@ internal sealed class ContentConnection(Socket socket, string root, TimeSpan idl
             }
             if (read == 0)
                 return null;
-            buffered += read;
+            end += read;
         }
     }
 
-    private void Answer(HttpRequestHead request, bool keepAlive)
+    private void Answer(bool keepAlive)
     {
-        var isHead = request.Method == "HEAD";
-        if (!isHead && request.Method != "GET")
+        var isHead = request.Method.SequenceEqual("HEAD"u8);
+        if (!isHead && !request.Method.SequenceEqual("GET"u8))
         {
-            SendStatus(405, "Method Not Allowed", keepAlive, "Allow: GET, HEAD\r\n");
+            SendStatus(405, "Method Not Allowed", keepAlive, "Allow: GET, HEAD\r\n"u8);
             return;
         }
-        using var file = ContentFile.Open(root, request.Target);
-        if (file is null)
+        var target = request.Target;
+        Span<char> scratch = target.Length <= ShortTarget ? stackalloc char[ContentName.ScratchLength(ShortTarget)] : new char[ContentName.ScratchLength(target.Length)];
+        if (!ContentName.TryDecode(target, scratch, out var name))
         {
             SendStatus(404, "Not Found", keepAlive, withBody: !isHead);
             return;
         }
-        var headers = new StringBuilder()
-            .Append("Content-Type: ").Append(file.ContentType).Append("\r\n")
-            .Append("ETag: ").Append(file.ETag).Append("\r\n")
-            .Append("Last-Modified: ").Append(file.LastModified.ToString("R", CultureInfo.InvariantCulture)).Append("\r\n")
-            .Append("Accept-Ranges: bytes\r\n");
-        if (file.IsNotModified(request))
+        if (cache.Find(name) is { } cached)
         {
-            Send(Head(304, "Not Modified", file.Length, keepAlive, headers));
+            Answer(cached, keepAlive, isHead);
             return;
         }
-        var asked = file.AllowsRange(request) ? HttpRange.Parse(request["Range"], file.Length, out var range) : Whole(file, out range);
+        var nameText = name.ToString();
+        using var file = ContentFile.Open(root, nameText);
+        if (file is null)
+            SendStatus(404, "Not Found", keepAlive, withBody: !isHead);
+        else
+            Answer(cache.Offer(nameText, file) ?? (IServedFile)file, keepAlive, isHead);
+    }
+
+    private void Answer(IServedFile file, bool keepAlive, bool isHead)
+    {
+        var version = file.Version;
+        var head = new AnswerHead(answerHead);
+        if (version.IsNotModified(request))
+        {
+            head.Status(304, "Not Modified");
+            head.Append(version.Headers);
+            head.End(version.Length, keepAlive);
+            peer.Send(head.Written, BlockingPeer.Deadline(idleTimeout));
+            return;
+        }
+        var range = new HttpRange(0, version.Length);
+        var asked = version.AllowsRange(request) && request.TryGet("Range", out var header)
+            ? HttpRange.Parse(header, version.Length, out range)
+            : RangeRequest.Whole;
         if (asked == RangeRequest.Unsatisfiable)
         {
-            headers.Append("Content-Range: bytes */").Append(file.Length).Append("\r\n");
-            Send(Head(416, "Range Not Satisfiable", 0, keepAlive, headers));
+            head.Status(416, "Range Not Satisfiable");
+            head.Append(version.Headers);
+            head.Append("Content-Range: bytes */"u8);
+            head.Number(version.Length);
+            head.Append("\r\n"u8);
+            head.End(0, keepAlive);
+            peer.Send(head.Written, BlockingPeer.Deadline(idleTimeout));
             return;
         }
         if (asked == RangeRequest.Partial)
-            headers.Append("Content-Range: bytes ").Append(range.Start).Append('-').Append(range.End).Append('/').Append(file.Length).Append("\r\n");
-        var answer = asked == RangeRequest.Partial
-            ? Head(206, "Partial Content", range.Length, keepAlive, headers)
-            : Head(200, "OK", range.Length, keepAlive, headers);
-        if (isHead)
-            Send(answer);
+        {
+            head.Status(206, "Partial Content");
+            head.Append(version.Headers);
+            head.Append("Content-Range: bytes "u8);
+            head.Number(range.Start);
+            head.Append("-"u8);
+            head.Number(range.End);
+            head.Append("/"u8);
+            head.Number(version.Length);
+            head.Append("\r\n"u8);
+        }
         else
-            SocketFileSender.Send(peer, Encoding.ASCII.GetBytes(answer.ToString()), file.Handle, range.Start, range.Length, idleTimeout);
+        {
+            head.Status(200, "OK");
+            head.Append(version.Headers);
+        }
+        head.End(range.Length, keepAlive);
+        if (isHead)
+            peer.Send(head.Written, BlockingPeer.Deadline(idleTimeout));
+        else
+            file.Send(peer, head.Written, range, idleTimeout);
     }
 
     /// <summary>Stores a posted recording and answers with its path; the connection closes after it.</summary>
-    private void ReceiveUpload(HttpRequestHead request)
+    private void ReceiveUpload()
     {
         var client = ((IPEndPoint)socket.RemoteEndPoint!).Address;
-        var (status, reason, text) = voice.Receive(request, client, head.AsSpan(0, buffered), peer);
-        buffered = 0;
-        var body = text + "\n";
-        Send(Head(status, reason, Encoding.UTF8.GetByteCount(body), keepAlive: false,
-            new StringBuilder("Content-Type: text/plain; charset=utf-8\r\n")).Append(body));
-    }
-
-    private static RangeRequest Whole(ContentFile file, out HttpRange range)
-    {
-        range = new HttpRange(0, file.Length);
-        return RangeRequest.Whole;
+        var (status, reason, text) = voice.Receive(request, client, received.AsSpan(start, end - start), peer);
+        SendText(status, reason, keepAlive: false, [], Encoding.UTF8.GetBytes(text + "\n"));
     }
 
     /// <summary>A plain-text answer whose body is its reason phrase (left out for HEAD, the length still given).</summary>
-    private void SendStatus(int status, string reason, bool keepAlive, string extraHeaders = "", bool withBody = true)
+    private void SendStatus(int status, string reason, bool keepAlive, ReadOnlySpan<byte> extraHeaders = default, bool withBody = true)
     {
-        var body = reason + "\n";
-        var headers = new StringBuilder(extraHeaders).Append("Content-Type: text/plain; charset=utf-8\r\n");
-        Send(Head(status, reason, body.Length, keepAlive, headers).Append(withBody ? body : ""));
+        Span<byte> body = stackalloc byte[reason.Length + 1];
+        Encoding.ASCII.GetBytes(reason, body);
+        body[^1] = (byte)'\n';
+        SendText(status, reason, keepAlive, extraHeaders, body, withBody);
     }
 
-    private static StringBuilder Head(int status, string reason, long contentLength, bool keepAlive, StringBuilder headers) =>
-        new StringBuilder()
-            .Append("HTTP/1.1 ").Append(status).Append(' ').Append(reason).Append("\r\n")
-            .Append(headers)
-            .Append("Content-Length: ").Append(contentLength).Append("\r\n")
-            .Append("Date: ").Append(DateTime.UtcNow.ToString("R", CultureInfo.InvariantCulture)).Append("\r\n")
-            .Append("Connection: ").Append(keepAlive ? "keep-alive" : "close").Append("\r\n\r\n");
-
-    /// <summary>Sends a whole answer at once, head and any text body together.</summary>
-    private void Send(StringBuilder answer) => peer.Send(Encoding.UTF8.GetBytes(answer.ToString()), BlockingPeer.Deadline(idleTimeout));
+    private void SendText(int status, string reason, bool keepAlive, ReadOnlySpan<byte> extraHeaders, ReadOnlySpan<byte> body, bool withBody = true)
+    {
+        var head = new AnswerHead(answerHead);
+        head.Status(status, reason);
+        head.Append(extraHeaders);
+        head.Append("Content-Type: text/plain; charset=utf-8\r\n"u8);
+        head.End(body.Length, keepAlive);
+        AnswerSender.Send(peer, head.Written, withBody ? body : [], idleTimeout);
+    }
 
     public void Dispose() => socket.Dispose();
 }

@@ -19,4 +19,16 @@ public sealed record ContentLimits
     public int VoiceUploadsPerWindow { get; init; } = 30;
 
     public TimeSpan VoiceUploadWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Files up to this length are kept in memory once served, and answered from there while they stay unchanged.</summary>
+    public int MaxCachedFileLength { get; init; } = 64 * 1024;
+
+    /// <summary>Bytes of files kept in memory at most; the ones kept longest make room. Zero keeps none.</summary>
+    public long CacheBytes { get; init; } = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// A file changed less than this long ago is read from disk for every answer: some file systems keep times in
+    /// coarse steps, and a change within the step of the one before would not show.
+    /// </summary>
+    public TimeSpan CacheSettleTime { get; init; } = TimeSpan.FromSeconds(2);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace GameShell.Tools.Servers;
 
@@ -7,19 +8,19 @@ public readonly record struct HttpRange(long Start, long Length)
 {
     public long End => Start + Length - 1;
 
-    /// <summary>What a Range header asks of a file of <paramref name="fileLength"/> bytes.</summary>
-    public static RangeRequest Parse(string? header, long fileLength, out HttpRange range)
+    /// <summary>What a Range header (empty when there is none) asks of a file of <paramref name="fileLength"/> bytes.</summary>
+    public static RangeRequest Parse(ReadOnlySpan<byte> header, long fileLength, out HttpRange range)
     {
         range = new HttpRange(0, fileLength);
         // Anything but one well-formed byte range is ignored and the whole file is sent.
-        if (header is null || !header.StartsWith("bytes=", StringComparison.OrdinalIgnoreCase))
+        if (header.Length < 6 || !Ascii.EqualsIgnoreCase(header[..6], "bytes="u8))
             return RangeRequest.Whole;
-        var byteRange = header.AsSpan(6).Trim();
-        var dash = byteRange.IndexOf('-');
-        if (dash < 0 || byteRange.Contains(','))
+        var byteRange = Trimmed(header[6..]);
+        var dash = byteRange.IndexOf((byte)'-');
+        if (dash < 0 || byteRange.Contains((byte)','))
             return RangeRequest.Whole;
-        var first = byteRange[..dash].Trim();
-        var last = byteRange[(dash + 1)..].Trim();
+        var first = Trimmed(byteRange[..dash]);
+        var last = Trimmed(byteRange[(dash + 1)..]);
         if (first.IsEmpty)
         {
             if (!TryNumber(last, out var suffix))
@@ -45,7 +46,9 @@ public readonly record struct HttpRange(long Start, long Length)
         return RangeRequest.Partial;
     }
 
-    private static bool TryNumber(ReadOnlySpan<char> text, out long value) =>
+    private static ReadOnlySpan<byte> Trimmed(ReadOnlySpan<byte> text) => text[Ascii.Trim(text)];
+
+    private static bool TryNumber(ReadOnlySpan<byte> text, out long value) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Text;
 
 namespace GameShell.Tools.Servers;
 
@@ -31,14 +32,15 @@ internal sealed class VoiceUploads
         stored = Directory.Exists(folder) ? new DirectoryInfo(folder).EnumerateFiles().Sum(file => file.Length) : 0;
     }
 
-    public static bool Accepts(HttpRequestHead request) => request.Method == "POST" && request.Target == Target;
+    public static bool Accepts(HttpRequestHead request) => request.Method.SequenceEqual("POST"u8) && Ascii.Equals(request.Target, Target);
 
     /// <summary>Reads the body (what came with the head first) and stores it; the status, reason and body to answer.</summary>
     public (int Status, string Reason, string Body) Receive(HttpRequestHead request, IPAddress client,
         ReadOnlySpan<byte> received, BlockingPeer peer)
     {
-        if (request["Transfer-Encoding"] is not null
-            || !long.TryParse(request["Content-Length"], NumberStyles.None, CultureInfo.InvariantCulture, out var length))
+        if (request.TryGet("Transfer-Encoding", out _)
+            || !request.TryGet("Content-Length", out var declared)
+            || !long.TryParse(declared, NumberStyles.None, CultureInfo.InvariantCulture, out var length))
             return (411, "Length Required", "Length Required");
         if (length > MaxBytes)
             return (413, "Content Too Large", "a recording holds at most " + MaxBytes + " bytes");

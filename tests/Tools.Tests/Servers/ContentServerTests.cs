@@ -6,6 +6,9 @@ namespace Tools.Tests.Servers;
 
 public sealed class ContentServerTests : IAsyncLifetime
 {
+    // A last request that ends the connection, after one that keeps it.
+    private const string CloseAfter = "GET /a.txt HTTP/1.1\r\nConnection: close\r\n\r\n";
+
     private readonly TempFolder temp = new();
     private ContentServer server = null!;
     private Uri address = null!;
@@ -200,6 +203,24 @@ public sealed class ContentServerTests : IAsyncLifetime
         var responses = await RawHttp.SendAsync(address, request.Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n"), 1);
 
         Assert.Equal(status, responses[0].Status);
+    }
+
+    [Theory]
+    [InlineData("GET /a.txt HTTP/1.0\r\n\r\n", 200, "close", "hello world")]
+    [InlineData("GET /a.txt HTTP/1.0\r\nConnection: Keep-Alive\r\n\r\n" + CloseAfter, 200, "keep-alive", "hello world")]
+    [InlineData("GET /a.txt HTTP/1.1\r\nconnection:  CLOSE \r\n\r\n", 200, "close", "hello world")]
+    [InlineData("GET /a.txt HTTP/1.1\r\nRange: bytes=0-0\r\nrange:\tbytes=0-4\r\n\r\n" + CloseAfter, 206, "keep-alive", "hello")]
+    [InlineData("GET /a.txt HTTP/1.1\r\nContent-Length: 0\r\n\r\n" + CloseAfter, 200, "keep-alive", "hello world")]
+    [InlineData("GET  /a.txt HTTP/1.1\r\n\r\n", 400, "close", "Bad Request\n")]
+    [InlineData("GET /a.txt HTTP/1.1 more\r\n\r\n", 400, "close", "Bad Request\n")]
+    [InlineData("GET /a.txt HTTP/2\r\n\r\n", 400, "close", "Bad Request\n")]
+    [InlineData("GET /a.txt HTTP/1.1\r\nno colon\r\n\r\n", 400, "close", "Bad Request\n")]
+    [InlineData("GET /a.txt HTTP/1.1\r\n: no name\r\n\r\n", 400, "close", "Bad Request\n")]
+    public async Task Request_heads_are_read_as_clients_write_them(string requests, int status, string connection, string body)
+    {
+        var responses = await RawHttp.SendAsync(address, requests, requests.Contains(CloseAfter) ? 2 : 1);
+
+        Assert.Equal((status, connection, body), (responses[0].Status, responses[0].Headers["Connection"], responses[0].Text));
     }
 
     [Fact]

@@ -4,13 +4,28 @@ using Microsoft.Win32.SafeHandles;
 namespace GameShell.Tools.Servers;
 
 /// <summary>
-/// Sends an answer's head and then part of an open file, a chunk at a time through one pooled buffer, so that a
-/// client that stops taking bytes is noticed: a chunk that does not go out within the stall time ends the connection.
-/// A small file goes out with its head in one send.
+/// Sends an answer's head and its body, through one pooled buffer: a body in memory goes out with its head in one send;
+/// part of an open file goes a chunk at a time, so that a client that stops taking bytes is noticed: a chunk that does
+/// not go out within the stall time ends the connection. A small file goes out with its head in one send too.
 /// </summary>
-internal static class SocketFileSender
+internal static class AnswerSender
 {
     private const int ChunkLength = 1024 * 1024;
+
+    public static void Send(BlockingPeer peer, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, TimeSpan stallTimeout)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(head.Length + body.Length);
+        try
+        {
+            head.CopyTo(buffer);
+            body.CopyTo(buffer.AsSpan(head.Length));
+            peer.Send(buffer.AsSpan(0, head.Length + body.Length), BlockingPeer.Deadline(stallTimeout));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
 
     public static void Send(BlockingPeer peer, ReadOnlySpan<byte> head, SafeFileHandle file, long offset, long length, TimeSpan stallTimeout)
     {
