@@ -46,29 +46,33 @@ public sealed class DemoContentTests : IDisposable
         ContentBuilder.Build(source, temp["out"], SilentProgress.Instance);
         var platform = temp["out/Data/Raw/ios/"];
 
+        // Dependencies first, and kept loaded: templates name the pictures of the art bundles.
         var expected = new Dictionary<string, Type>
         {
+            ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),
+            ["art/ui.gpak"] = typeof(GameShell.Engine.Assets.SpriteAsset),
+            ["art/loading.gpak"] = typeof(GameShell.Engine.Assets.Texture),
             ["share/share.gpak"] = typeof(GameShell.Engine.Assets.AudioClip),
             ["preload/loadingui.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["preload/preloadconfirm.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["chat.gpak"] = typeof(GameShell.Engine.Core.GameObject),
-            ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),
-            ["art/ui.gpak"] = typeof(GameShell.Engine.Assets.SpriteAsset),
-            ["art/loading.gpak"] = typeof(GameShell.Engine.Assets.Texture),
             ["town.gpak"] = typeof(GameShell.Engine.Core.GameObject),
         };
-        foreach (var (name, kind) in expected)
+        var loaded = new List<GameShell.Engine.Assets.AssetBundle>();
+        try
         {
-            var bytes = GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(File.ReadAllBytes(platform + name));
-            var bundle = GameShell.Engine.Assets.AssetBundle.LoadFromMemory(bytes, name)!;
-            try
+            foreach (var (name, kind) in expected)
             {
-                Assert.NotEmpty(bundle.LoadAllAssets(kind));
+                var bytes = GameShell.assets.Encrypt.EncyptOrDesAssetBunlde(File.ReadAllBytes(platform + name));
+                var bundle = GameShell.Engine.Assets.AssetBundle.LoadFromMemory(bytes, name)!;
+                loaded.Add(bundle);
+                Assert.True(bundle.LoadAllAssets(kind).Length > 0, $"{name} has no {kind.Name}");
             }
-            finally
-            {
+        }
+        finally
+        {
+            foreach (var bundle in loaded)
                 bundle.Unload(true);
-            }
         }
         var manifest = GameShell.Engine.Assets.AssetBundle.LoadFromFile(platform + "ios")!;
         Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), manifest.LoadAsset<GameShell.Engine.Assets.AssetBundleManifest>("AssetBundleManifest")!.GetAllAssetBundles());
