@@ -5,15 +5,18 @@ require "Logic/Person"
 require "Logic/TownPanel"
 
 Town = {
+    -- What each button of the town's bar does, by button name; modules add theirs when they load.
+    hud = {},
     people = {},
     pending = {},
     user = "",
     artBundle = "art/town.gpak",
+    uiBundle = "art/ui.gpak",
 }
 
 local MOVE = 4
 
--- The pictures' bundle first (its panel names them), then the panel; both after the chat's panel manager exists.
+-- The pictures' bundles first (the panel names them), then the panel; all after the chat's panel manager exists.
 function Town.Open(user)
     Town.user = user
     local facade = AppFacade.Instance
@@ -22,9 +25,11 @@ function Town.Open(user)
     if not resources or not panels then
         return
     end
-    resources:LoadAssetBundle(Town.artBundle, function(item)
-        Town.art = item.assetBundle
-        panels:CreatePanel("Town")
+    resources:LoadAssetBundle(Town.uiBundle, function()
+        resources:LoadAssetBundle(Town.artBundle, function(item)
+            Town.art = item.assetBundle
+            panels:CreatePanel("Town")
+        end, false)
     end, false)
 end
 

@@ -44,8 +44,35 @@ function TownPanel.Awake(obj)
 
     TownPanel.PlaceProps()
     EventTriggerListener.Get(obj).onClick = TownPanel.Tapped
+    for name, _ in pairs(Town.hud) do
+        TownPanel.BindHudButton(name)
+    end
+    TownPanel.HideUnusedHudButtons()
     TownPanel.who.text = Town.user
     Town.PanelReady()
+end
+
+-- The bar's buttons ("Bag", "Shop", "Help", "Sound") do what the module that owns each put in Town.hud; a button
+-- nobody owns yet stays hidden.
+function TownPanel.BindHudButton(name)
+    local button = Find("Hud/" .. name)
+    if not button then
+        return
+    end
+    EventTriggerListener.Get(button.gameObject).onClick = function(go, eventData)
+        button.localScale = Vector3(0.9, 0.9, 1)
+        Tween.Scale(button, Vector3.one, 0.2):SetEase(Ease.OutBack)
+        Town.hud[name](button)
+    end
+end
+
+function TownPanel.HideUnusedHudButtons()
+    for _, name in ipairs({ "Bag", "Shop", "Help", "Sound" }) do
+        local button = Find("Hud/" .. name)
+        if button and not Town.hud[name] then
+            button.gameObject:SetActive(false)
+        end
+    end
 end
 
 function TownPanel.Sprite(name)
