@@ -1,5 +1,6 @@
 using GameShell.Desktop.Sdl;
 using GameShell.Engine.Rendering;
+using GameShell.Engine.Net;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
 
@@ -25,6 +26,8 @@ internal static class GameRun
         if (screenshotPath is not null && (headless || frames is not > 0))
             return Fail(command, ScreenshotNeedsWindow);
         RunOptions.UseAutoLogin(autoLogin);
+        // Set up while the game boots, before its version check needs it.
+        _ = HttpWarmUp.Start();
         if (!headless)
         {
             return WindowedRun.Run(
