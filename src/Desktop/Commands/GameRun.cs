@@ -1,6 +1,6 @@
 using GameShell.Desktop.Sdl;
-using GameShell.Engine.Rendering;
 using GameShell.Engine.Net;
+using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
 using GameShell.platform;
 
