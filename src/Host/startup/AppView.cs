@@ -1,6 +1,7 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.UI;
+using GameShell.platform;
 using GameShell.ui;
 
 namespace GameShell.startup;
