@@ -1,14 +1,17 @@
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using GameShell.Scripting;
+using static GameShell.Scripting.Native.LuaApi;
 
 namespace GameShell.Bench.Scripting;
 
 /// <summary>
-/// Calls across the script bridge in both directions, against a call between two script functions as the baseline.
-/// Each benchmark makes <see cref="Calls"/> calls, so the figures are per call; the allocation column must read 0.
+/// Calls across the script bridge in both directions, against the floor: a script calling a bare C function that adds
+/// two numbers, with nothing of the bridge in between. Each benchmark makes <see cref="Calls"/> calls, so the figures
+/// are per call; the allocation column must read 0.
 /// </summary>
 [MemoryDiagnoser]
-public class ScriptBridgeBench
+public unsafe class ScriptBridgeBench
 {
     private const int Calls = 1000;
 
@@ -29,6 +32,7 @@ public class ScriptBridgeBench
     private LuaFunction _scriptLoop = null!;
     private LuaFunction _staticLoop = null!;
     private LuaFunction _bareLoop = null!;
+    private LuaFunction _floorLoop = null!;
     private LuaFunction _propertyLoop = null!;
     private LuaFunction _methodLoop = null!;
     private LuaFunction _objectLoop = null!;
@@ -40,6 +44,7 @@ public class ScriptBridgeBench
         // The debug library only lets the setup reach the bare C function behind a wrapper, for the comparison.
         _state = new LuaState(new LuaStateOptions { EnableDebugLibrary = true });
         _state.RegisterStatic("Bench", b => b.Function("Add", (double x, double y) => x + y));
+        SetFloorFunction(_state, "floorAdd");
         _state.Register<Probe>("Probe", b =>
         {
             b.Property("Value", p => p.Value, (p, v) => p.Value = v);
@@ -55,6 +60,7 @@ public class ScriptBridgeBench
             function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
             local bare = select(2, debug.getupvalue(Bench.Add, 1))
             function bareLoop(n) local s = 0 for i = 1, n do s = bare(i, 2) end return s end
+            function floorLoop(n) local f, s = floorAdd, 0 for i = 1, n do s = f(i, 2) end return s end
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
@@ -65,6 +71,7 @@ public class ScriptBridgeBench
         _scriptLoop = _state.GetFunction("scriptLoop")!;
         _staticLoop = _state.GetFunction("staticLoop")!;
         _bareLoop = _state.GetFunction("bareLoop")!;
+        _floorLoop = _state.GetFunction("floorLoop")!;
         _propertyLoop = _state.GetFunction("propertyLoop")!;
         _methodLoop = _state.GetFunction("methodLoop")!;
         _objectLoop = _state.GetFunction("objectLoop")!;
@@ -74,7 +81,27 @@ public class ScriptBridgeBench
     [GlobalCleanup]
     public void Cleanup() => _state.Dispose();
 
+    private static void SetFloorFunction(LuaState state, string name)
+    {
+        var L = state.MainThread;
+        lua_rawgeti(L, RegistryIndex, RidxGlobals);
+        LuaValues.PushString(L, name);
+        lua_pushcclosure(L, &FloorAdd, 0);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int FloorAdd(IntPtr L)
+    {
+        lua_pushnumber(L, lua_tonumberx(L, 1, null) + lua_tonumberx(L, 2, null));
+        return 1;
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
+    public double ScriptToBareCFunctionTwoNumbers() => _floorLoop.Call<int, double>(Calls);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToScriptTwoNumbers() => _scriptLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
