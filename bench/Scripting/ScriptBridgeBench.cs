@@ -31,7 +31,6 @@ public unsafe class ScriptBridgeBench
     private LuaFunction _take = null!;
     private LuaFunction _scriptLoop = null!;
     private LuaFunction _staticLoop = null!;
-    private LuaFunction _bareLoop = null!;
     private LuaFunction _floorLoop = null!;
     private LuaFunction _propertyLoop = null!;
     private LuaFunction _methodLoop = null!;
@@ -41,8 +40,7 @@ public unsafe class ScriptBridgeBench
     [GlobalSetup]
     public void Setup()
     {
-        // The debug library only lets the setup reach the bare C function behind a wrapper, for the comparison.
-        _state = new LuaState(new LuaStateOptions { EnableDebugLibrary = true });
+        _state = new LuaState();
         _state.RegisterStatic("Bench", b => b.Function("Add", (double x, double y) => x + y));
         SetFloorFunction(_state, "floorAdd");
         _state.Register<Probe>("Probe", b =>
@@ -58,8 +56,6 @@ public unsafe class ScriptBridgeBench
             function take(o, flag) if flag then return o end end
             function scriptLoop(n) local f, s = add, 0 for i = 1, n do s = f(i, 2) end return s end
             function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
-            local bare = select(2, debug.getupvalue(Bench.Add, 1))
-            function bareLoop(n) local s = 0 for i = 1, n do s = bare(i, 2) end return s end
             function floorLoop(n) local f, s = floorAdd, 0 for i = 1, n do s = f(i, 2) end return s end
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
@@ -70,7 +66,6 @@ public unsafe class ScriptBridgeBench
         _take = _state.GetFunction("take")!;
         _scriptLoop = _state.GetFunction("scriptLoop")!;
         _staticLoop = _state.GetFunction("staticLoop")!;
-        _bareLoop = _state.GetFunction("bareLoop")!;
         _floorLoop = _state.GetFunction("floorLoop")!;
         _propertyLoop = _state.GetFunction("propertyLoop")!;
         _methodLoop = _state.GetFunction("methodLoop")!;
@@ -122,10 +117,6 @@ public unsafe class ScriptBridgeBench
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpStaticTwoNumbers() => _staticLoop.Call<int, double>(Calls);
-
-    /// <summary>The same C function without the Lua wrapper that raises its errors: what the wrapper costs.</summary>
-    [Benchmark(OperationsPerInvoke = Calls)]
-    public double ScriptToCSharpStaticTwoNumbersWithoutWrapper() => _bareLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpInstancePropertyRead() => _propertyLoop.Call<int, Probe, double>(Calls, _probe);

@@ -30,18 +30,6 @@ internal sealed class Callable
 
     public bool IsInstance { get; }
 
-    /// <summary>The argument count every overload takes, self included; -1 when they differ or any takes any count.</summary>
-    public int FixedArity
-    {
-        get
-        {
-            var arity = _overloads[0].Arity;
-            foreach (var o in _overloads)
-                if (o.Arity != arity) return AnyCount;
-            return arity == AnyCount ? AnyCount : arity + (IsInstance ? 1 : 0);
-        }
-    }
-
     public void Add(Overload overload) => _overloads = [.. _overloads, overload];
 
     /// <summary>Each overload's signature for the reference; one that was registered without any takes anything.</summary>
