@@ -39,7 +39,6 @@ internal sealed class Callable
     public int Invoke(ScriptArgs args)
     {
         var overloads = _overloads;
-        if (IsInstance && !args.HasSelf) throw args.NoSelf("object");
         if (overloads.Length == 1) return overloads[0].Call(args);
         // First an overload whose number kinds fit exactly (an integer for an integer, a float for a float), then
         // one that takes the numbers as they are; the one overload of this argument count runs even when the kinds

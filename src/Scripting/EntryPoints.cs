@@ -13,49 +13,57 @@ internal static unsafe class EntryPoints
     /// <summary>For <see cref="Run"/>: self comes first when the member is an instance one.</summary>
     private const int SelfIfInstance = -1;
 
-    /// <summary>For <see cref="Run"/>: every value on the stack after the first argument's offset.</summary>
-    private const int AllArguments = -1;
-
     /// <summary>A script-visible function or method; upvalue 1 is its number in the state's table of callables.</summary>
     [UnmanagedCallersOnly]
-    public static int Dispatch(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), SelfIfInstance, AllArguments);
+    public static int Dispatch(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), SelfIfInstance, ScriptArgs.AllOnStack);
 
     /// <summary>A type table called as a function, <c>Type(...)</c>: upvalue 1 is its constructors, which skip the table.</summary>
     [UnmanagedCallersOnly]
-    public static int Construct(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, AllArguments);
+    public static int Construct(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, ScriptArgs.AllOnStack);
+
+    /// <summary>In an instance's name map: a method's name, which no getter has.</summary>
+    public const int NoGetter = -2;
 
     /// <summary>
-    /// <c>__index</c> of an instance (self, key) or of a type table (table, key), in this order: upvalue 1 the getters
-    /// (name → callable number), 2 the members table, 3 the integer indexer's number, 4 the static getters; a type
-    /// table's has only the first.
+    /// <c>__index</c> of an instance (self, key) or of a type table (table, key), in this order: upvalue 1 the number
+    /// of the getters' <see cref="NameMap"/> (which also marks the methods), 2 the getters (name → callable number),
+    /// 3 the members table, 4 the integer indexer's number, 5 the static getters; a type table's has only the first two.
     /// </summary>
     [UnmanagedCallersOnly]
     public static int Index(IntPtr L)
     {
-        var getter = Find(L, UpvalueIndex(1));
-        if (getter >= 0) return Run(L, getter, 1, 0);
-        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(3)) == TypeNumber)
-            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(3), null), 1, 1);
-        if (lua_type(L, UpvalueIndex(2)) == TypeTable)
-        {
-            lua_pushvalue(L, 2);
-            if (lua_rawget(L, UpvalueIndex(2)) != TypeNil) return 1;
-            Pop(L, 1);
-        }
-        if (lua_type(L, UpvalueIndex(4)) == TypeTable && Find(L, UpvalueIndex(4)) is var staticGetter and >= 0)
+        var found = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (found >= 0) return Run(L, found, 1, 0);
+        if (found == NoGetter) return Member(L);
+        if (Number(L, UpvalueIndex(2)) is var getter and >= 0) return Run(L, getter, 1, 0);
+        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(4)) == TypeNumber)
+            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(4), null), 1, 1);
+        if (lua_type(L, UpvalueIndex(3)) == TypeTable && Member(L) == 1) return 1;
+        if (lua_type(L, UpvalueIndex(5)) == TypeTable && Number(L, UpvalueIndex(5)) is var staticGetter and >= 0)
             return Run(L, staticGetter, 1, 0);
         return 0;
     }
 
+    /// <summary>Pushes what the members table (upvalue 3) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Member(IntPtr L)
+    {
+        lua_pushvalue(L, 2);
+        if (lua_rawget(L, UpvalueIndex(3)) != TypeNil) return 1;
+        Pop(L, 1);
+        return 0;
+    }
+
     /// <summary>
-    /// <c>__newindex</c> of an instance or a type table (self, key, value): upvalue 1 the setters (name → callable
-    /// number), 2 the type's name for the error when there is none.
+    /// <c>__newindex</c> of an instance or a type table (self, key, value): upvalue 1 the number of the setters'
+    /// <see cref="NameMap"/>, 2 the setters (name → callable number), 3 the type's name for the error when there is none.
     /// </summary>
     [UnmanagedCallersOnly]
     public static int NewIndex(IntPtr L)
     {
-        var setter = Find(L, UpvalueIndex(1));
-        if (setter < 0) return Raise(L, $"cannot set '{KeyText(L, 2)}' on {LuaValues.ReadString(L, UpvalueIndex(2))}");
+        var setter = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (setter < 0) setter = Number(L, UpvalueIndex(2));
+        if (setter < 0) return Raise(L, $"cannot set '{KeyText(L, 2)}' on {LuaValues.ReadString(L, UpvalueIndex(3))}");
         // The setter reads the value as argument 1, right after self.
         lua_rotate(L, 2, -1);
         Pop(L, 1);
@@ -174,9 +182,12 @@ internal static unsafe class EntryPoints
         {
             state = LuaState.Of(L);
             callable = state.CallableAt(id);
+            // Accessors are found through the instance's own metatable, so only a call can lack its self.
+            var checkSelf = offset == SelfIfInstance && callable.IsInstance;
             if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
-            if (count == AllArguments) count = Math.Max(0, lua_gettop(L) - offset);
-            return callable.Invoke(new ScriptArgs(state, L, offset, count));
+            var args = new ScriptArgs(state, L, offset, count);
+            if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
+            return callable.Invoke(args);
         }
         catch (ScriptArgumentException e)
         {
@@ -192,7 +203,7 @@ internal static unsafe class EntryPoints
 
     /// <summary>The callable number the table at <paramref name="table"/> keeps under the key (stack index 2); -1 for none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Find(IntPtr L, int table)
+    private static int Number(IntPtr L, int table)
     {
         lua_pushvalue(L, 2);
         var found = lua_rawget(L, table) == TypeNumber ? (int)lua_tointegerx(L, -1, null) : -1;

@@ -21,7 +21,10 @@ public sealed unsafe class LuaState : IDisposable
 
     private readonly int _id;
     private readonly int _thread;
-    private readonly List<Callable> _callables = [];
+    private Callable[] _callables = new Callable[64];
+    private int _callableCount;
+    private NameMap[] _nameMaps = new NameMap[16];
+    private int _nameMapCount;
     private readonly ConcurrentQueue<int> _releases = new();
     private readonly ConditionalWeakTable<Delegate, LuaFunction> _scriptFunctions = new();
     private readonly Dictionary<(Type, IntPtr), WeakReference<Delegate>> _delegates = new();
@@ -318,6 +321,8 @@ public sealed unsafe class LuaState : IDisposable
 
     internal Callable CallableAt(int id) => _callables[id];
 
+    internal NameMap NamesAt(int id) => _nameMaps[id];
+
     internal void ReleaseLater(int reference)
     {
         _releases.Enqueue(reference);
@@ -548,8 +553,8 @@ public sealed unsafe class LuaState : IDisposable
         lua_createtable(_L, 0, 3);
         var mt = lua_gettop(_L);
         LuaValues.PushString(_L, "__index");
-        PushNumberTable(builder.StaticGetters);
-        lua_pushcclosure(_L, &EntryPoints.Index, 1);
+        PushLookups(builder.StaticGetters);
+        lua_pushcclosure(_L, &EntryPoints.Index, 2);
         lua_rawset(_L, mt);
         SetNewIndex(mt, builder.StaticSetters, builder.Name);
         if (builder.Constructors is { } ctor)
@@ -581,13 +586,15 @@ public sealed unsafe class LuaState : IDisposable
         var members = lua_gettop(_L);
         foreach (var (memberName, callable) in methods) SetCallable(members, memberName, callable);
         LuaValues.PushString(_L, "__index");
-        PushNumberTable(getters);
+        var names = PushLookups(getters);
+        foreach (var memberName in methods.Keys)
+            if (!getters.ContainsKey(memberName)) names.Add(NameAddress(memberName), EntryPoints.NoGetter);
         lua_pushvalue(_L, members);
         if (indexer is not null) lua_pushinteger(_L, Number(indexer));
         else lua_pushnil(_L);
         if (staticGetters is { Count: > 0 }) PushNumberTable(staticGetters);
         else lua_pushnil(_L);
-        lua_pushcclosure(_L, &EntryPoints.Index, 4);
+        lua_pushcclosure(_L, &EntryPoints.Index, 5);
         lua_rawset(_L, mt);
         SetNewIndex(mt, setters, name);
         if (indexer is not null && getters.TryGetValue("Length", out var length))
@@ -633,13 +640,27 @@ public sealed unsafe class LuaState : IDisposable
     private void SetNewIndex(int metatable, Dictionary<string, Callable> setters, string typeName)
     {
         LuaValues.PushString(_L, "__newindex");
-        PushNumberTable(setters);
+        PushLookups(setters);
         LuaValues.PushString(_L, typeName);
-        lua_pushcclosure(_L, &EntryPoints.NewIndex, 2);
+        lua_pushcclosure(_L, &EntryPoints.NewIndex, 3);
         lua_rawset(_L, metatable);
     }
 
-    /// <summary>A table of name → callable number, for the accessors' lookups.</summary>
+    /// <summary>
+    /// Pushes the two lookups of the accessors: the number of a <see cref="NameMap"/> by the names' addresses, and a table
+    /// of name → callable number, which also keeps every name alive at its address. Returns the map.
+    /// </summary>
+    private NameMap PushLookups(Dictionary<string, Callable> callables)
+    {
+        var map = new NameMap();
+        if (_nameMapCount == _nameMaps.Length) Array.Resize(ref _nameMaps, _nameMaps.Length * 2);
+        lua_pushinteger(_L, _nameMapCount);
+        _nameMaps[_nameMapCount++] = map;
+        PushNumberTable(callables);
+        foreach (var (name, callable) in callables) map.Add(NameAddress(name), Number(callable));
+        return map;
+    }
+
     private void PushNumberTable(Dictionary<string, Callable> callables)
     {
         lua_createtable(_L, 0, callables.Count);
@@ -649,6 +670,15 @@ public sealed unsafe class LuaState : IDisposable
             lua_pushinteger(_L, Number(callable));
             lua_rawset(_L, -3);
         }
+    }
+
+    /// <summary>The address of the Lua string of a name some table holds, which is where Lua keeps it while it lives.</summary>
+    private IntPtr NameAddress(string name)
+    {
+        LuaValues.PushString(_L, name);
+        var address = lua_topointer(_L, -1);
+        Pop(_L, 1);
+        return address;
     }
 
     /// <summary>The member as scripts call it, a C closure, stored in the table at <paramref name="table"/>.</summary>
@@ -665,8 +695,9 @@ public sealed unsafe class LuaState : IDisposable
     {
         if (callable.Id < 0)
         {
-            callable.Id = _callables.Count;
-            _callables.Add(callable);
+            if (_callableCount == _callables.Length) Array.Resize(ref _callables, _callables.Length * 2);
+            callable.Id = _callableCount;
+            _callables[_callableCount++] = callable;
         }
         return callable.Id;
     }

@@ -108,14 +108,18 @@ public class CallTests
         state.Register<Counter>("Tally", b => b
             .Constructor(() => new Counter())
             .StaticProperty("Kind", () => "tally")
-            .Property("Value", c => c.Value, (c, v) => c.Value = v));
+            .Property("Value", c => c.Value, (c, v) => c.Value = v)
+            // Longer than the strings Lua interns: found by name, not by address.
+            .Property("ValueUnderANameLongerThanFortyCharactersAtLeast", c => c.Value, (c, v) => c.Value = v)
+            .Method("AddUnderANameLongerThanFortyCharactersAtLeast", (Counter c, int x) => c.Add(x)));
         var result = state.DoString("""
             rawset(Tally, "Twice", function(self) return self.Value * 2 end)
             local t = Tally()
-            t.Value = 4
-            return t.Kind, t:Twice(), t.Missing, Node.New('n').Root().Name
+            t.ValueUnderANameLongerThanFortyCharactersAtLeast = 4
+            t:AddUnderANameLongerThanFortyCharactersAtLeast(1)
+            return t.Kind, t:Twice(), t.Missing, Node.New('n').Root().Name, t.ValueUnderANameLongerThanFortyCharactersAtLeast
             """);
-        Assert.Equal(["tally", 8L, null, "root"], result);
+        Assert.Equal(["tally", 10L, null, "root", 5L], result);
     }
 
     public delegate string Describe(Node node, int times, bool loud);
