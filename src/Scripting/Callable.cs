@@ -30,16 +30,23 @@ internal sealed class Callable
 
     public bool IsInstance { get; }
 
-    public void Add(Overload overload) => _overloads = [.. _overloads, overload];
+    /// <summary>The function of the one overload, when there is one: a call runs it without choosing.</summary>
+    public ScriptFunction? Single { get; private set; }
+
+    public void Add(Overload overload)
+    {
+        _overloads = [.. _overloads, overload];
+        Single = _overloads.Length == 1 ? overload.Call : null;
+    }
 
     /// <summary>Each overload's signature for the reference; one that was registered without any takes anything.</summary>
     public IReadOnlyList<ScriptSignature> Signatures =>
         _overloads.Select(o => o.Signature ?? new ScriptSignature([], null, variadic: true)).ToArray();
 
+    /// <summary>Runs the overload the arguments fit (a name with one runs it through <see cref="Single"/>).</summary>
     public int Invoke(ScriptArgs args)
     {
         var overloads = _overloads;
-        if (overloads.Length == 1) return overloads[0].Call(args);
         // First an overload whose number kinds fit exactly (an integer for an integer, a float for a float), then
         // one that takes the numbers as they are; the one overload of this argument count runs even when the kinds
         // do not fit, so its error names the argument.

@@ -176,29 +176,37 @@ internal static unsafe class EntryPoints
     /// <summary>Runs callable <paramref name="id"/> on the arguments from stack index offset + 1 on.</summary>
     private static int Run(IntPtr L, int id, int offset, int count)
     {
-        LuaState? state = null;
-        Callable? callable = null;
         try
         {
-            state = LuaState.Of(L);
-            callable = state.CallableAt(id);
-            // Accessors are found through the instance's own metatable, so only a call can lack its self.
-            var checkSelf = offset == SelfIfInstance && callable.IsInstance;
-            if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
-            var args = new ScriptArgs(state, L, offset, count);
-            if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
-            return callable.Invoke(args);
+            return Invoke(L, id, offset, count);
         }
         catch (ScriptArgumentException e)
         {
-            return Raise(L, ArgumentError(callable, e));
+            return Raise(L, ArgumentError(LuaState.Of(L).CallableAt(id), e));
         }
         catch (Exception e)
         {
             var message = $"{e.GetType().FullName}: {e.Message}";
-            state?.RememberFailure(e, message);
+            LuaState.Of(L).RememberFailure(e, message);
             return Raise(L, message);
         }
+    }
+
+    /// <summary>
+    /// Kept out of <see cref="Run"/>'s try block: inside one the JIT calls native code through a stub, and the member
+    /// (inlined here when it is the one this call site sees most) calls Lua's API several times.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Invoke(IntPtr L, int id, int offset, int count)
+    {
+        var state = LuaState.Of(L);
+        var callable = state.CallableAt(id);
+        // Accessors are found through the instance's own metatable, so only a call can lack its self.
+        var checkSelf = offset == SelfIfInstance && callable.IsInstance;
+        if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
+        var args = new ScriptArgs(state, L, offset, count);
+        if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
+        return callable.Single is { } single ? single(args) : callable.Invoke(args);
     }
 
     /// <summary>The callable number the table at <paramref name="table"/> keeps under the key (stack index 2); -1 for none.</summary>
@@ -233,10 +241,10 @@ internal static unsafe class EntryPoints
         }
     }
 
-    private static string ArgumentError(Callable? callable, ScriptArgumentException e)
+    private static string ArgumentError(Callable callable, ScriptArgumentException e)
     {
-        var name = callable?.QualifiedName ?? "?";
-        if (callable is { IsSetter: true } && e.Argument > 0)
+        var name = callable.QualifiedName;
+        if (callable.IsSetter && e.Argument > 0)
             return e.Expected is null ? $"{name}: {e.Message}" : $"{name} expects {e.Expected}, got {e.Actual}";
         return e.Argument switch
         {
