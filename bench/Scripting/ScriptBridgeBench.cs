@@ -7,8 +7,8 @@ namespace GameShell.Bench.Scripting;
 
 /// <summary>
 /// Calls across the script bridge in both directions, against the floor: a script calling a bare C function that adds
-/// two numbers, the same way it calls a registered one, with nothing of the bridge in between. Each benchmark makes <see cref="Calls"/> calls, so the figures
-/// are per call; the allocation column must read 0.
+/// two numbers, the same way it calls a registered one, with nothing of the bridge in between. Each benchmark makes
+/// <see cref="Calls"/> calls, so the figures are per call; the allocation column must read 0.
 /// </summary>
 [MemoryDiagnoser]
 public unsafe class ScriptBridgeBench
