@@ -1,14 +1,17 @@
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using GameShell.Scripting;
+using static GameShell.Scripting.Native.LuaApi;
 
 namespace GameShell.Bench.Scripting;
 
 /// <summary>
-/// Calls across the script bridge in both directions, against a call between two script functions as the baseline.
-/// Each benchmark makes <see cref="Calls"/> calls, so the figures are per call; the allocation column must read 0.
+/// Calls across the script bridge in both directions, against the floor: a script calling a bare C function that adds
+/// two numbers, the same way it calls a registered one, with nothing of the bridge in between. Each benchmark makes
+/// <see cref="Calls"/> calls, so the figures are per call; the allocation column must read 0.
 /// </summary>
 [MemoryDiagnoser]
-public class ScriptBridgeBench
+public unsafe class ScriptBridgeBench
 {
     private const int Calls = 1000;
 
@@ -28,7 +31,8 @@ public class ScriptBridgeBench
     private LuaFunction _take = null!;
     private LuaFunction _scriptLoop = null!;
     private LuaFunction _staticLoop = null!;
-    private LuaFunction _bareLoop = null!;
+    private LuaFunction _floorLoop = null!;
+    private LuaFunction _floorIndexLoop = null!;
     private LuaFunction _propertyLoop = null!;
     private LuaFunction _methodLoop = null!;
     private LuaFunction _objectLoop = null!;
@@ -37,9 +41,9 @@ public class ScriptBridgeBench
     [GlobalSetup]
     public void Setup()
     {
-        // The debug library only lets the setup reach the bare C function behind a wrapper, for the comparison.
-        _state = new LuaState(new LuaStateOptions { EnableDebugLibrary = true });
+        _state = new LuaState();
         _state.RegisterStatic("Bench", b => b.Function("Add", (double x, double y) => x + y));
+        SetFloorFunction(_state);
         _state.Register<Probe>("Probe", b =>
         {
             b.Property("Value", p => p.Value, (p, v) => p.Value = v);
@@ -53,8 +57,8 @@ public class ScriptBridgeBench
             function take(o, flag) if flag then return o end end
             function scriptLoop(n) local f, s = add, 0 for i = 1, n do s = f(i, 2) end return s end
             function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
-            local bare = select(2, debug.getupvalue(Bench.Add, 1))
-            function bareLoop(n) local s = 0 for i = 1, n do s = bare(i, 2) end return s end
+            function floorLoop(n) local F, s = Floor, 0 for i = 1, n do s = F.Add(i, 2) end return s end
+            function floorIndexLoop(n) local o, s = Floor.Object, 0 for i = 1, n do s = o.Value end return s end
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
@@ -64,7 +68,8 @@ public class ScriptBridgeBench
         _take = _state.GetFunction("take")!;
         _scriptLoop = _state.GetFunction("scriptLoop")!;
         _staticLoop = _state.GetFunction("staticLoop")!;
-        _bareLoop = _state.GetFunction("bareLoop")!;
+        _floorLoop = _state.GetFunction("floorLoop")!;
+        _floorIndexLoop = _state.GetFunction("floorIndexLoop")!;
         _propertyLoop = _state.GetFunction("propertyLoop")!;
         _methodLoop = _state.GetFunction("methodLoop")!;
         _objectLoop = _state.GetFunction("objectLoop")!;
@@ -74,7 +79,53 @@ public class ScriptBridgeBench
     [GlobalCleanup]
     public void Cleanup() => _state.Dispose();
 
+    /// <summary>
+    /// The global table <c>Floor</c>: <c>Add</c> is a bare C function, called as scripts call <c>Bench.Add</c>;
+    /// <c>Object</c> is an empty table whose <c>__index</c> is a bare C function, read as scripts read <c>probe.Value</c>.
+    /// </summary>
+    private static void SetFloorFunction(LuaState state)
+    {
+        var L = state.MainThread;
+        lua_rawgeti(L, RegistryIndex, RidxGlobals);
+        LuaValues.PushString(L, "Floor");
+        lua_createtable(L, 0, 2);
+        LuaValues.PushString(L, "Add");
+        lua_pushcclosure(L, &FloorAdd, 0);
+        lua_rawset(L, -3);
+        LuaValues.PushString(L, "Object");
+        lua_createtable(L, 0, 0);
+        lua_createtable(L, 0, 1);
+        LuaValues.PushString(L, "__index");
+        lua_pushcclosure(L, &FloorIndex, 0);
+        lua_rawset(L, -3);
+        lua_setmetatable(L, -2);
+        lua_rawset(L, -3);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int FloorAdd(IntPtr L)
+    {
+        lua_pushnumber(L, lua_tonumberx(L, 1, null) + lua_tonumberx(L, 2, null));
+        return 1;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int FloorIndex(IntPtr L)
+    {
+        lua_pushnumber(L, 1.5);
+        return 1;
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
+    public double ScriptToBareCFunctionTwoNumbers() => _floorLoop.Call<int, double>(Calls);
+
+    /// <summary>The floor of a property read: what Lua's own metamethod call adds to a bare C function.</summary>
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToBareCIndexFunction() => _floorIndexLoop.Call<int, double>(Calls);
+
+    [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToScriptTwoNumbers() => _scriptLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
@@ -95,10 +146,6 @@ public class ScriptBridgeBench
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpStaticTwoNumbers() => _staticLoop.Call<int, double>(Calls);
-
-    /// <summary>The same C function without the Lua wrapper that raises its errors: what the wrapper costs.</summary>
-    [Benchmark(OperationsPerInvoke = Calls)]
-    public double ScriptToCSharpStaticTwoNumbersWithoutWrapper() => _bareLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToCSharpInstancePropertyRead() => _propertyLoop.Call<int, Probe, double>(Calls, _probe);

@@ -1,9 +1,9 @@
 namespace GameShell.Scripting;
 
 /// <summary>
-/// The Lua half of the bridge, run once per state before any script. C# members never raise Lua errors themselves
-/// (a long jump must not cross managed frames): they return the marker ERR and a message, and the Lua wrappers here
-/// raise it. It also narrows the standard libraries to the sandbox and routes script loading through the host.
+/// The Lua half of the bridge, run once per state before any script: the message handler, the function strings close
+/// with (how C# members raise their errors, see <see cref="EntryPoints"/>), and the script loading through the host,
+/// whose reader returns the marker ERR and a message when it fails. It also narrows the standard libraries to the sandbox.
 /// </summary>
 internal static class Bootstrap
 {
@@ -11,7 +11,7 @@ internal static class Bootstrap
 
     public const string Source = """
         local ERR, readchunk, hostprint, isnil, keepdebug = ...
-        local error, type, select, tostring, setmetatable, rawset, pcall = error, type, select, tostring, setmetatable, rawset, pcall
+        local error, type, select, tostring, setmetatable, pcall = error, type, select, tostring, setmetatable, pcall
         local traceback, concat, rawload = debug.traceback, table.concat, load
         local H = {}
 
@@ -25,86 +25,10 @@ internal static class Bootstrap
           return traceback(e, 2)
         end
 
-        -- A member with one fixed argument count gets a wrapper of that many parameters: no vararg frame to build.
-        local makers = {}
-        -- A member of any argument count passes on every result it gives, none included. The tail call leaves
-        -- the script's frame at level 2 for the error.
-        local function finish(...)
-          if ... == ERR then error((select(2, ...)), 2) end
-          return ...
-        end
-        local function varargs(f)
-          return function(...)
-            return finish(f(...))
-          end
-        end
-
-        function H.wrap(f, n)
-          if n < 0 or n > 8 then return varargs(f) end
-          local make = makers[n]
-          if make == nil then
-            local names = {}
-            for i = 1, n do names[i] = "a" .. i end
-            local p = concat(names, ", ")
-            make = rawload("local f, ERR, error = ... return function(" .. p .. ") local r, e = f(" .. p ..
-              ") if r == ERR then error(e, 2) end return r end", "=wrap", "t")
-            makers[n] = make
-          end
-          return make(f, ERR, error)
-        end
-
-        function H.class(mt, getters, setters, members, name, indexer)
-          mt.__index = function(self, k)
-            local g = getters[k]
-            if g ~= nil then
-              local v, e = g(self)
-              if v == ERR then error(e, 2) end
-              return v
-            end
-            if indexer ~= nil and type(k) == "number" then
-              local v, e = indexer(self, k)
-              if v == ERR then error(e, 2) end
-              return v
-            end
-            return members[k]
-          end
-          mt.__newindex = function(self, k, v)
-            local s = setters[k]
-            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
-            local r, e = s(self, v)
-            if r == ERR then error(e, 2) end
-          end
-          local length = getters.Length
-          if indexer ~= nil and length ~= nil then
-            mt.__len = function(self)
-              local v, e = length(self)
-              if v == ERR then error(e, 2) end
-              return v
-            end
-          end
-          mt.__name = name
-          mt.__metatable = false
-        end
-
-        function H.statics(t, getters, setters, ctor, name)
-          local mt = {}
-          mt.__index = function(_, k)
-            local g = getters[k]
-            if g ~= nil then
-              local v, e = g()
-              if v == ERR then error(e, 2) end
-              return v
-            end
-          end
-          mt.__newindex = function(_, k, v)
-            local s = setters[k]
-            if s == nil then error("cannot set '" .. tostring(k) .. "' on " .. name, 2) end
-            local r, e = s(v)
-            if r == ERR then error(e, 2) end
-          end
-          if ctor ~= nil then mt.__call = function(_, ...) return ctor(...) end end
-          setmetatable(t, mt)
-        end
+        -- A C# member's error is a string it leaves to close: Lua closes it after the member has returned, and this
+        -- raises it as it stands (the member put the position in front), so no long jump crosses a managed frame and
+        -- no Lua wrapper stands between a script and a member.
+        H.raise = error
 
         function H.get(t, k) return t[k] end
         function H.set(t, k, v) t[k] = v end

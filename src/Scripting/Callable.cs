@@ -30,29 +30,23 @@ internal sealed class Callable
 
     public bool IsInstance { get; }
 
-    /// <summary>The argument count every overload takes, self included; -1 when they differ or any takes any count.</summary>
-    public int FixedArity
-    {
-        get
-        {
-            var arity = _overloads[0].Arity;
-            foreach (var o in _overloads)
-                if (o.Arity != arity) return AnyCount;
-            return arity == AnyCount ? AnyCount : arity + (IsInstance ? 1 : 0);
-        }
-    }
+    /// <summary>The function of the one overload, when there is one: a call runs it without choosing.</summary>
+    public ScriptFunction? Single { get; private set; }
 
-    public void Add(Overload overload) => _overloads = [.. _overloads, overload];
+    public void Add(Overload overload)
+    {
+        _overloads = [.. _overloads, overload];
+        Single = _overloads.Length == 1 ? overload.Call : null;
+    }
 
     /// <summary>Each overload's signature for the reference; one that was registered without any takes anything.</summary>
     public IReadOnlyList<ScriptSignature> Signatures =>
         _overloads.Select(o => o.Signature ?? new ScriptSignature([], null, variadic: true)).ToArray();
 
+    /// <summary>Runs the overload the arguments fit (a name with one runs it through <see cref="Single"/>).</summary>
     public int Invoke(ScriptArgs args)
     {
         var overloads = _overloads;
-        if (IsInstance && !args.HasSelf) throw args.NoSelf("object");
-        if (overloads.Length == 1) return overloads[0].Call(args);
         // First an overload whose number kinds fit exactly (an integer for an integer, a float for a float), then
         // one that takes the numbers as they are; the one overload of this argument count runs even when the kinds
         // do not fit, so its error names the argument.

@@ -5,34 +5,74 @@ using static GameShell.Scripting.Native.LuaApi;
 namespace GameShell.Scripting;
 
 /// <summary>
-/// The C functions Lua calls. None of them lets a managed exception out or raises a Lua error: a failure goes back to
-/// the Lua wrapper as the error marker and a message (see <see cref="Bootstrap"/>).
+/// The C functions Lua calls. None of them lets a managed exception out or raises a Lua error itself: a member's
+/// failure is left on the stack for Lua to raise once the function has returned (see <see cref="Raise"/>).
 /// </summary>
 internal static unsafe class EntryPoints
 {
-    /// <summary>A script-visible member; upvalue 1 is its number in the state's table of callables.</summary>
+    /// <summary>For <see cref="Run"/>: self comes first when the member is an instance one.</summary>
+    private const int SelfIfInstance = -1;
+
+    /// <summary>A script-visible function or method; upvalue 1 is its number in the state's table of callables.</summary>
     [UnmanagedCallersOnly]
-    public static int Dispatch(IntPtr L)
+    public static int Dispatch(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), SelfIfInstance, ScriptArgs.AllOnStack);
+
+    /// <summary>A type table called as a function, <c>Type(...)</c>: upvalue 1 is its constructors, which skip the table.</summary>
+    [UnmanagedCallersOnly]
+    public static int Construct(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, ScriptArgs.AllOnStack);
+
+    /// <summary>In an instance's name map: a method's name, which no getter has.</summary>
+    public const int NoGetter = -2;
+
+    /// <summary>
+    /// <c>__index</c> of an instance (self, key) or of a type table (table, key), in this order: upvalue 1 the number
+    /// of the getters' <see cref="NameMap"/> (which also marks the methods), 2 the getters (name → callable number),
+    /// 3 the members table, 4 the integer indexer's number, 5 the static getters; a type table's has only the first two.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    public static int Index(IntPtr L)
     {
-        var state = LuaState.Of(L);
-        Callable? callable = null;
-        try
-        {
-            callable = state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null));
-            var offset = callable.IsInstance ? 1 : 0;
-            return callable.Invoke(new ScriptArgs(state, L, offset, Math.Max(0, lua_gettop(L) - offset)));
-        }
-        catch (ScriptArgumentException e)
-        {
-            return Fail(L, ArgumentError(callable, e));
-        }
-        catch (Exception e)
-        {
-            var message = $"{e.GetType().FullName}: {e.Message}";
-            state.RememberFailure(e, message);
-            return Fail(L, message);
-        }
+        var found = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (found >= 0) return Run(L, found, 1, 0);
+        if (found == NoGetter) return Member(L);
+        if (Number(L, UpvalueIndex(2)) is var getter and >= 0) return Run(L, getter, 1, 0);
+        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(4)) == TypeNumber)
+            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(4), null), 1, 1);
+        if (lua_type(L, UpvalueIndex(3)) == TypeTable && Member(L) == 1) return 1;
+        if (lua_type(L, UpvalueIndex(5)) == TypeTable && Number(L, UpvalueIndex(5)) is var staticGetter and >= 0)
+            return Run(L, staticGetter, 1, 0);
+        return 0;
     }
+
+    /// <summary>Pushes what the members table (upvalue 3) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Member(IntPtr L)
+    {
+        lua_pushvalue(L, 2);
+        if (lua_rawget(L, UpvalueIndex(3)) != TypeNil) return 1;
+        Pop(L, 1);
+        return 0;
+    }
+
+    /// <summary>
+    /// <c>__newindex</c> of an instance or a type table (self, key, value): upvalue 1 the number of the setters'
+    /// <see cref="NameMap"/>, 2 the setters (name → callable number), 3 the type's name for the error when there is none.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    public static int NewIndex(IntPtr L)
+    {
+        var setter = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (setter < 0) setter = Number(L, UpvalueIndex(2));
+        if (setter < 0) return Raise(L, $"cannot set '{KeyText(L, 2)}' on {LuaValues.ReadString(L, UpvalueIndex(3))}");
+        // The setter reads the value as argument 1, right after self.
+        lua_rotate(L, 2, -1);
+        Pop(L, 1);
+        return Run(L, setter, 1, 1);
+    }
+
+    /// <summary><c>__len</c> of an indexable instance: upvalue 1 is its <c>Length</c> getter.</summary>
+    [UnmanagedCallersOnly]
+    public static int Length(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, 0);
 
     /// <summary>Reads a script through the host's loader: (source, chunk name), nothing when missing.</summary>
     [UnmanagedCallersOnly]
@@ -133,10 +173,78 @@ internal static unsafe class EntryPoints
         return 1;
     }
 
-    private static string ArgumentError(Callable? callable, ScriptArgumentException e)
+    /// <summary>Runs callable <paramref name="id"/> on the arguments from stack index offset + 1 on.</summary>
+    private static int Run(IntPtr L, int id, int offset, int count)
     {
-        var name = callable?.QualifiedName ?? "?";
-        if (callable is { IsSetter: true } && e.Argument > 0)
+        try
+        {
+            return Invoke(L, id, offset, count);
+        }
+        catch (ScriptArgumentException e)
+        {
+            return Raise(L, ArgumentError(LuaState.Of(L).CallableAt(id), e));
+        }
+        catch (Exception e)
+        {
+            var message = $"{e.GetType().FullName}: {e.Message}";
+            LuaState.Of(L).RememberFailure(e, message);
+            return Raise(L, message);
+        }
+    }
+
+    /// <summary>
+    /// Kept out of <see cref="Run"/>'s try block: inside one the JIT calls native code through a stub, and the member
+    /// (inlined here when it is the one this call site sees most) calls Lua's API several times.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Invoke(IntPtr L, int id, int offset, int count)
+    {
+        var state = LuaState.Of(L);
+        var callable = state.CallableAt(id);
+        // Accessors are found through the instance's own metatable, so only a call can lack its self.
+        var checkSelf = offset == SelfIfInstance && callable.IsInstance;
+        if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
+        var args = new ScriptArgs(state, L, offset, count);
+        if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
+        return callable.Single is { } single ? single(args) : callable.Invoke(args);
+    }
+
+    /// <summary>The callable number the table at <paramref name="table"/> keeps under the key (stack index 2); -1 for none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Number(IntPtr L, int table)
+    {
+        lua_pushvalue(L, 2);
+        var found = lua_rawget(L, table) == TypeNumber ? (int)lua_tointegerx(L, -1, null) : -1;
+        Pop(L, 1);
+        return found;
+    }
+
+    /// <summary>A key as the scripts' <c>tostring</c> shows it, without running any of its metamethods.</summary>
+    private static string KeyText(IntPtr L, int idx)
+    {
+        switch (lua_type(L, idx))
+        {
+            case TypeString:
+                return LuaValues.ReadString(L, idx);
+            case TypeNumber:
+                // Converting changes the value in place: convert a copy.
+                lua_pushvalue(L, idx);
+                var text = LuaValues.ReadString(L, -1);
+                Pop(L, 1);
+                return text;
+            case TypeBoolean:
+                return lua_toboolean(L, idx) != 0 ? "true" : "false";
+            case TypeNil:
+                return "nil";
+            default:
+                return $"{LuaValues.TypeName(L, idx)}: 0x{lua_topointer(L, idx):x}";
+        }
+    }
+
+    private static string ArgumentError(Callable callable, ScriptArgumentException e)
+    {
+        var name = callable.QualifiedName;
+        if (callable.IsSetter && e.Argument > 0)
             return e.Expected is null ? $"{name}: {e.Message}" : $"{name} expects {e.Expected}, got {e.Actual}";
         return e.Argument switch
         {
@@ -146,6 +254,24 @@ internal static unsafe class EntryPoints
         };
     }
 
+    /// <summary>
+    /// Leaves the message, after the script's position, as the one to-be-closed value of this call: Lua closes it once
+    /// the function has returned, and a string closes by raising itself (see <see cref="LuaState.ArmStringClose"/>).
+    /// So the error starts in Lua, after the managed frame is gone, and no Lua wrapper stands between script and member.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Raise(IntPtr L, string message)
+    {
+        lua_settop(L, 0);
+        luaL_where(L, 1);
+        LuaValues.PushString(L, message);
+        lua_concat(L, 2);
+        LuaState.Of(L).ArmStringClose(L, 1);
+        lua_toclose(L, 1);
+        return 1;
+    }
+
+    /// <summary>The marker and a message, for the bridge's own Lua code, which raises it at the level it chooses.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Fail(IntPtr L, string message)
     {

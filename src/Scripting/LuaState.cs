@@ -13,7 +13,7 @@ namespace GameShell.Scripting;
 /// </summary>
 public sealed unsafe class LuaState : IDisposable
 {
-    /// <summary>The light userdata C members return first when they fail; only the Lua wrappers ever see it.</summary>
+    /// <summary>The light userdata the bridge's own C functions return first when they fail; only its Lua code sees it.</summary>
     internal static readonly IntPtr ErrorMarker = (IntPtr)0x5C219E;
 
     private static readonly Lock StatesLock = new();
@@ -21,7 +21,10 @@ public sealed unsafe class LuaState : IDisposable
 
     private readonly int _id;
     private readonly int _thread;
-    private readonly List<Callable> _callables = [];
+    private Callable[] _callables = new Callable[64];
+    private int _callableCount;
+    private NameMap[] _nameMaps = new NameMap[16];
+    private int _nameMapCount;
     private readonly ConcurrentQueue<int> _releases = new();
     private readonly ConditionalWeakTable<Delegate, LuaFunction> _scriptFunctions = new();
     private readonly Dictionary<(Type, IntPtr), WeakReference<Delegate>> _delegates = new();
@@ -35,7 +38,7 @@ public sealed unsafe class LuaState : IDisposable
     private int _callDepth;
     private Exception? _failure;
     private string? _failureMessage;
-    private int _msghRef, _wrapRef, _classRef, _staticsRef, _getRef, _setRef, _dofileRef, _namesRef;
+    private int _msghRef, _raiseRef, _getRef, _setRef, _dofileRef, _namesRef;
 
     public LuaState(LuaStateOptions? options = null)
     {
@@ -226,7 +229,7 @@ public sealed unsafe class LuaState : IDisposable
         var getters = Merge(parent?.Getters, builder.Getters);
         var setters = Merge(parent?.Setters, builder.Setters);
         var binding = CreateBinding(typeof(T), builder.Name, typeTable, methods, getters, setters,
-            builder.IndexGetter ?? parent?.IndexGetter, builder.AliveCheck ?? parent?.AliveCheck);
+            builder.IndexGetter ?? parent?.IndexGetter, builder.AliveCheck ?? parent?.AliveCheck, builder.StaticGetters);
         Bindings.Add(binding);
         _types.RemoveAll(t => t.Name == builder.Name);
         _types.Add(ScriptApiDescriber.Class(builder, parent?.Name));
@@ -317,6 +320,8 @@ public sealed unsafe class LuaState : IDisposable
     }
 
     internal Callable CallableAt(int id) => _callables[id];
+
+    internal NameMap NamesAt(int id) => _nameMaps[id];
 
     internal void ReleaseLater(int reference)
     {
@@ -501,9 +506,7 @@ public sealed unsafe class LuaState : IDisposable
         lua_pushboolean(_L, keepDebug ? 1 : 0);
         if (lua_pcallk(_L, 5, 1, 0, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
         _msghRef = FieldRef("msgh");
-        _wrapRef = FieldRef("wrap");
-        _classRef = FieldRef("class");
-        _staticsRef = FieldRef("statics");
+        _raiseRef = FieldRef("raise");
         _getRef = FieldRef("get");
         _setRef = FieldRef("set");
         _dofileRef = FieldRef("dofile");
@@ -520,6 +523,24 @@ public sealed unsafe class LuaState : IDisposable
         return luaL_ref(_L, RegistryIndex);
     }
 
+    /// <summary>
+    /// Gives strings the close method that raises them, back in place if a script took it away: a member's error is a
+    /// string left to close (see <see cref="EntryPoints"/>). <paramref name="idx"/> is a string's absolute index.
+    /// </summary>
+    internal void ArmStringClose(IntPtr L, int idx)
+    {
+        if (lua_getmetatable(L, idx) == 0)
+        {
+            lua_createtable(L, 0, 1);
+            lua_pushvalue(L, -1);
+            lua_setmetatable(L, idx);
+        }
+        LuaValues.PushBytes(L, "__close"u8);
+        lua_rawgeti(L, RegistryIndex, _raiseRef);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
     /// <summary>Builds the type's table with its functions, static properties and constructors; returns its reference.</summary>
     private int DefineStatics(ScriptTypeBuilder builder, bool global)
     {
@@ -527,26 +548,23 @@ public sealed unsafe class LuaState : IDisposable
         if (global) PushGlobalTable(builder.Name);
         else lua_createtable(_L, 0, 0);
         var table = lua_gettop(_L);
-        foreach (var (name, callable) in builder.Functions)
+        foreach (var (name, callable) in builder.Functions) SetCallable(table, name, callable);
+        if (builder.Constructors is { } constructors) SetCallable(table, "New", constructors);
+        lua_createtable(_L, 0, 3);
+        var mt = lua_gettop(_L);
+        LuaValues.PushString(_L, "__index");
+        PushLookups(builder.StaticGetters);
+        lua_pushcclosure(_L, &EntryPoints.Index, 2);
+        lua_rawset(_L, mt);
+        SetNewIndex(mt, builder.StaticSetters, builder.Name);
+        if (builder.Constructors is { } ctor)
         {
-            LuaValues.PushString(_L, name);
-            PushWrapped(callable);
-            lua_rawset(_L, table);
+            LuaValues.PushString(_L, "__call");
+            lua_pushinteger(_L, Number(ctor));
+            lua_pushcclosure(_L, &EntryPoints.Construct, 1);
+            lua_rawset(_L, mt);
         }
-        if (builder.Constructors is { } constructors)
-        {
-            LuaValues.PushString(_L, "New");
-            PushWrapped(constructors);
-            lua_rawset(_L, table);
-        }
-        lua_rawgeti(_L, RegistryIndex, _staticsRef);
-        lua_pushvalue(_L, table);
-        PushCallableTable(builder.StaticGetters);
-        PushCallableTable(builder.StaticSetters);
-        if (builder.Constructors is { } ctor) PushWrapped(ctor);
-        else lua_pushnil(_L);
-        LuaValues.PushString(_L, builder.Name);
-        CallBootstrap(top, 5);
+        lua_setmetatable(_L, table);
         lua_pushvalue(_L, table);
         var reference = luaL_ref(_L, RegistryIndex);
         lua_settop(_L, top);
@@ -555,7 +573,7 @@ public sealed unsafe class LuaState : IDisposable
 
     private TypeBinding CreateBinding(Type type, string name, int? typeTable, Dictionary<string, Callable> methods,
         Dictionary<string, Callable> getters, Dictionary<string, Callable> setters, Callable? indexer,
-        Func<object, bool>? aliveCheck = null)
+        Func<object, bool>? aliveCheck = null, Dictionary<string, Callable>? staticGetters = null)
     {
         var top = lua_gettop(_L);
         lua_createtable(_L, 0, 8);
@@ -563,23 +581,35 @@ public sealed unsafe class LuaState : IDisposable
         SetMetaFunction(mt, "__gc", &EntryPoints.Collect);
         SetMetaFunction(mt, "__eq", &EntryPoints.AreEqual);
         SetMetaFunction(mt, "__tostring", &EntryPoints.ToText);
-        lua_rawgeti(_L, RegistryIndex, _classRef);
-        lua_pushvalue(_L, mt);
-        PushCallableTable(getters);
-        PushCallableTable(setters);
         if (typeTable is { } t) lua_rawgeti(_L, RegistryIndex, t);
         else lua_createtable(_L, 0, 0);
         var members = lua_gettop(_L);
-        foreach (var (memberName, callable) in methods)
-        {
-            LuaValues.PushString(_L, memberName);
-            PushWrapped(callable);
-            lua_rawset(_L, members);
-        }
-        LuaValues.PushString(_L, name);
-        if (indexer is not null) PushCallable(indexer);
+        foreach (var (memberName, callable) in methods) SetCallable(members, memberName, callable);
+        LuaValues.PushString(_L, "__index");
+        var names = PushLookups(getters);
+        foreach (var memberName in methods.Keys)
+            if (!getters.ContainsKey(memberName)) names.Add(NameAddress(memberName), EntryPoints.NoGetter);
+        lua_pushvalue(_L, members);
+        if (indexer is not null) lua_pushinteger(_L, Number(indexer));
         else lua_pushnil(_L);
-        CallBootstrap(top, 6);
+        if (staticGetters is { Count: > 0 }) PushNumberTable(staticGetters);
+        else lua_pushnil(_L);
+        lua_pushcclosure(_L, &EntryPoints.Index, 5);
+        lua_rawset(_L, mt);
+        SetNewIndex(mt, setters, name);
+        if (indexer is not null && getters.TryGetValue("Length", out var length))
+        {
+            LuaValues.PushString(_L, "__len");
+            lua_pushinteger(_L, Number(length));
+            lua_pushcclosure(_L, &EntryPoints.Length, 1);
+            lua_rawset(_L, mt);
+        }
+        LuaValues.PushString(_L, "__name");
+        LuaValues.PushString(_L, name);
+        lua_rawset(_L, mt);
+        LuaValues.PushString(_L, "__metatable");
+        lua_pushboolean(_L, 0);
+        lua_rawset(_L, mt);
         lua_pushvalue(_L, mt);
         var metatableRef = luaL_ref(_L, RegistryIndex);
         lua_settop(_L, top);
@@ -607,42 +637,69 @@ public sealed unsafe class LuaState : IDisposable
         lua_rawset(_L, table);
     }
 
-    private void PushCallableTable(Dictionary<string, Callable> callables)
+    private void SetNewIndex(int metatable, Dictionary<string, Callable> setters, string typeName)
+    {
+        LuaValues.PushString(_L, "__newindex");
+        PushLookups(setters);
+        LuaValues.PushString(_L, typeName);
+        lua_pushcclosure(_L, &EntryPoints.NewIndex, 3);
+        lua_rawset(_L, metatable);
+    }
+
+    /// <summary>
+    /// Pushes the two lookups of the accessors: the number of a <see cref="NameMap"/> by the names' addresses, and a table
+    /// of name → callable number, which also keeps every name alive at its address. Returns the map.
+    /// </summary>
+    private NameMap PushLookups(Dictionary<string, Callable> callables)
+    {
+        var map = new NameMap();
+        if (_nameMapCount == _nameMaps.Length) Array.Resize(ref _nameMaps, _nameMaps.Length * 2);
+        lua_pushinteger(_L, _nameMapCount);
+        _nameMaps[_nameMapCount++] = map;
+        PushNumberTable(callables);
+        foreach (var (name, callable) in callables) map.Add(NameAddress(name), Number(callable));
+        return map;
+    }
+
+    private void PushNumberTable(Dictionary<string, Callable> callables)
     {
         lua_createtable(_L, 0, callables.Count);
         foreach (var (name, callable) in callables)
         {
             LuaValues.PushString(_L, name);
-            PushCallable(callable);
+            lua_pushinteger(_L, Number(callable));
             lua_rawset(_L, -3);
         }
     }
 
-    /// <summary>The bare C closure of a member: it returns the error marker rather than raising.</summary>
-    private void PushCallable(Callable callable)
+    /// <summary>The address of the Lua string of a name some table holds, which is where Lua keeps it while it lives.</summary>
+    private IntPtr NameAddress(string name)
+    {
+        LuaValues.PushString(_L, name);
+        var address = lua_topointer(_L, -1);
+        Pop(_L, 1);
+        return address;
+    }
+
+    /// <summary>The member as scripts call it, a C closure, stored in the table at <paramref name="table"/>.</summary>
+    private void SetCallable(int table, string name, Callable callable)
+    {
+        LuaValues.PushString(_L, name);
+        lua_pushinteger(_L, Number(callable));
+        lua_pushcclosure(_L, &EntryPoints.Dispatch, 1);
+        lua_rawset(_L, table);
+    }
+
+    /// <summary>The callable's number in the state's table of callables, given on first use; C closures carry it.</summary>
+    private int Number(Callable callable)
     {
         if (callable.Id < 0)
         {
-            callable.Id = _callables.Count;
-            _callables.Add(callable);
+            if (_callableCount == _callables.Length) Array.Resize(ref _callables, _callables.Length * 2);
+            callable.Id = _callableCount;
+            _callables[_callableCount++] = callable;
         }
-        lua_pushinteger(_L, callable.Id);
-        lua_pushcclosure(_L, &EntryPoints.Dispatch, 1);
-    }
-
-    /// <summary>The member as scripts call it: the C closure inside the Lua wrapper that raises its errors.</summary>
-    private void PushWrapped(Callable callable)
-    {
-        var top = lua_gettop(_L);
-        lua_rawgeti(_L, RegistryIndex, _wrapRef);
-        PushCallable(callable);
-        lua_pushinteger(_L, callable.FixedArity);
-        if (lua_pcallk(_L, 2, 1, 0, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
-    }
-
-    private void CallBootstrap(int top, int nargs)
-    {
-        if (lua_pcallk(_L, nargs, 0, 0, IntPtr.Zero, IntPtr.Zero) != StatusOk) throw TakeError(top);
+        return callable.Id;
     }
 
     /// <summary>Pushes the global table at a dotted name, creating the missing tables on the way.</summary>

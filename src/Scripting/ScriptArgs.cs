@@ -18,17 +18,21 @@ public readonly struct ScriptArgs
     private readonly LuaState _state;
     private readonly IntPtr _L;
     private readonly int _offset;
+    private readonly int _count;
 
+    /// <summary>A <paramref name="count"/> of <see cref="AllOnStack"/> counts every value after the offset, when asked.</summary>
     internal ScriptArgs(LuaState state, IntPtr L, int offset, int count)
     {
         _state = state;
         _L = L;
         _offset = offset;
-        Count = count;
+        _count = count;
     }
 
+    internal const int AllOnStack = -1;
+
     /// <summary>How many arguments the script passed (a method's self not counted).</summary>
-    public int Count { get; }
+    public int Count => _count == AllOnStack ? Math.Max(0, lua_gettop(_L) - _offset) : _count;
 
     public LuaState State => _state;
 
@@ -53,6 +57,8 @@ public readonly struct ScriptArgs
         {
             if (!alive)
                 throw new ScriptArgumentException(0, $"the {_state.Objects.BindingAt(_L, 1)?.Name ?? TypeTraits<TSelf>.Name} has been destroyed");
+            // The exact class skips the generic type test, which shared generic code makes slow.
+            if (!typeof(TSelf).IsValueType && value!.GetType() == typeof(TSelf)) return Unsafe.As<object, TSelf>(ref value!);
             if (value is TSelf self) return self;
         }
         throw NoSelf(TypeTraits<TSelf>.Name);

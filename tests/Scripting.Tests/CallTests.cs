@@ -86,6 +86,42 @@ public class CallTests
         Assert.Null(plain.InnerException);
     }
 
+    [Theory]
+    [InlineData("getmetatable('').__close = nil")]
+    [InlineData("getmetatable('').__close = function() end")]
+    [InlineData("debug.setmetatable('', nil)")]
+    [InlineData("debug.setmetatable('', {})")]
+    public void AMembersErrorIsRaisedWhateverAScriptDidToTheStringMetatable(string tampering)
+    {
+        using var state = TestState.Create(debug: true);
+        state.DoString(tampering);
+        Assert.Equal([false, "System.InvalidOperationException: x"], state.DoString("return pcall(Sample.Fail, 'x')"));
+        var e = Assert.Throws<LuaScriptException>(() => state.DoString("local c = Counter()\nc.Nope = 1", "=t"));
+        Assert.Equal("t:2: cannot set 'Nope' on Counter", e.LuaMessage);
+        Assert.Equal([3.0], state.DoString("return Sample.Add(1, 2)"));
+    }
+
+    [Fact]
+    public void AnInstanceReachesWhatItsTypeTableHolds()
+    {
+        using var state = TestState.Create();
+        state.Register<Counter>("Tally", b => b
+            .Constructor(() => new Counter())
+            .StaticProperty("Kind", () => "tally")
+            .Property("Value", c => c.Value, (c, v) => c.Value = v)
+            // Longer than the strings Lua interns: found by name, not by address.
+            .Property("ValueUnderANameLongerThanFortyCharactersAtLeast", c => c.Value, (c, v) => c.Value = v)
+            .Method("AddUnderANameLongerThanFortyCharactersAtLeast", (Counter c, int x) => c.Add(x)));
+        var result = state.DoString("""
+            rawset(Tally, "Twice", function(self) return self.Value * 2 end)
+            local t = Tally()
+            t.ValueUnderANameLongerThanFortyCharactersAtLeast = 4
+            t:AddUnderANameLongerThanFortyCharactersAtLeast(1)
+            return t.Kind, t:Twice(), t.Missing, Node.New('n').Root().Name, t.ValueUnderANameLongerThanFortyCharactersAtLeast
+            """);
+        Assert.Equal(["tally", 10L, null, "root", 5L], result);
+    }
+
     public delegate string Describe(Node node, int times, bool loud);
 
     [Fact]

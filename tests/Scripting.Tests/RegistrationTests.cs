@@ -43,17 +43,25 @@ public class RegistrationTests
     }
 
     [Theory]
-    [InlineData("local c = Counter.New() c.Nope = 1", "cannot set 'Nope' on Counter")]
-    [InlineData("local c = Counter.New() c.Last = 'x'", "cannot set 'Last' on Counter")]
-    [InlineData("local c = Counter.New() c.Add(1)", "bad self to 'Counter.Add'")]
-    [InlineData("local c = Counter.New() c:Add({})", "no overload of 'Counter.Add' takes these 1 arguments")]
-    [InlineData("Sample.Add('a', 1)", "bad argument #1 to 'Sample.Add' (number expected, got string)")]
-    [InlineData("Node.New('n').Child = Counter.New()", "Node.Child expects Node, got Counter")]
-    public void MisuseIsAClearScriptError(string code, string message)
+    [InlineData("local c = Counter.New()\nc.Nope = 1", "t:2: cannot set 'Nope' on Counter")]
+    [InlineData("local c = Counter.New()\nc.Last = 'x'", "t:2: cannot set 'Last' on Counter")]
+    [InlineData("local c = Counter.New() c[1.5] = 1", "t:1: cannot set '1.5' on Counter")]
+    [InlineData("local c = Counter.New() c[true] = 1", "t:1: cannot set 'true' on Counter")]
+    [InlineData("Sample.Nope = 1", "t:1: cannot set 'Nope' on Sample")]
+    [InlineData("Sample.Calls = 'x'", "t:1: Sample.Calls expects number, got string")]
+    [InlineData("local c = Counter.New() c.Add(1)", "t:1: bad self to 'Counter.Add' (object expected, got number (call it with ':'))")]
+    [InlineData("local c = Counter.New() c:Add({})", "t:1: no overload of 'Counter.Add' takes these 1 arguments")]
+    [InlineData("Sample.Add('a', 1)", "t:1: bad argument #1 to 'Sample.Add' (number expected, got string)")]
+    [InlineData("local function f()\n  return Sample.Add(1, {})\nend\nf()", "t:2: bad argument #2 to 'Sample.Add' (number expected, got table)")]
+    [InlineData("Node.New('n').Child = Counter.New()", "t:1: Node.Child expects Node, got Counter")]
+    [InlineData("local n = Node('n') n:Destroy()\nreturn n.Name", "t:2: bad self to 'Node.Name' (the Node has been destroyed)")]
+    [InlineData("\nreturn Node({})", "t:2: bad argument #1 to 'Node.New' (string expected, got table)")]
+    [InlineData("return Sample.Words()[0.5]", "t:1: bad argument #1 to 'Array.[]' (number has no integer representation)")]
+    public void MisuseIsAClearScriptErrorAtTheScriptsLine(string code, string message)
     {
         using var state = TestState.Create();
         var e = Assert.Throws<LuaScriptException>(() => state.DoString(code, "=t"));
-        Assert.Contains(message, e.LuaMessage);
+        Assert.Equal(message, e.LuaMessage);
     }
 
     [Fact]

@@ -84,6 +84,10 @@ internal static unsafe class LuaApi
     // The collector modes take two numbers.
     [DllImport(Library, EntryPoint = "lua_gc")] public static extern int lua_gc_mode(IntPtr L, int mode, int a, int b);
 
+    [DllImport(Library)] public static extern void lua_concat(IntPtr L, int n);
+    [DllImport(Library)] public static extern void lua_toclose(IntPtr L, int idx);
+    [DllImport(Library)] public static extern void luaL_where(IntPtr L, int lvl);
+
     [DllImport(Library)] public static extern int luaL_ref(IntPtr L, int t);
     [DllImport(Library)] public static extern void luaL_unref(IntPtr L, int t, int r);
 
