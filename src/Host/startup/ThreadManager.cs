@@ -156,7 +156,6 @@ public class ThreadManager : Manager
             var chunk = (int)Math.Clamp(total - start, MinChunkSize, MaxChunkSize);
             var ahead = ArrayPool<byte>.Shared.Rent(chunk);
             var behind = ArrayPool<byte>.Shared.Rent(chunk);
-            var writing = Task.CompletedTask;
             try
             {
                 if (start > 0)
@@ -164,26 +163,33 @@ public class ThreadManager : Manager
                 await using var output = new FileStream(localPath, start > 0 ? FileMode.Open : FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
                 output.SetLength(start);
                 output.Position = start;
-                while (true)
+                var writing = Task.CompletedTask;
+                try
                 {
-                    stall.CancelAfter(stallTimeout);
-                    var read = await input.ReadAsync(ahead.AsMemory(0, chunk), stall.Token).ConfigureAwait(false);
-                    if (read == 0)
-                        break;
-                    // Writing and hashing one chunk runs while the next one arrives.
-                    await writing.ConfigureAwait(false);
-                    (ahead, behind) = (behind, ahead);
-                    writing = WriteAndHash(output, md5, behind, read);
-                    received += read;
-                    if (received != total)
-                        ProgressChanged(sw, localPath, start, received);
+                    while (true)
+                    {
+                        stall.CancelAfter(stallTimeout);
+                        var read = await input.ReadAsync(ahead.AsMemory(0, chunk), stall.Token).ConfigureAwait(false);
+                        if (read == 0)
+                            break;
+                        // Writing and hashing one chunk runs while the next one arrives.
+                        await writing.ConfigureAwait(false);
+                        (ahead, behind) = (behind, ahead);
+                        writing = WriteAndHash(output, md5, behind, read);
+                        received += read;
+                        if (received != total)
+                            ProgressChanged(sw, localPath, start, received);
+                    }
+                }
+                finally
+                {
+                    // What arrived before a failure is written before the file closes, so a later start can continue it.
+                    await writing.ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
                 }
                 await writing.ConfigureAwait(false);
             }
             finally
             {
-                // A chunk still being written holds its buffer until it is done.
-                await writing.ContinueWith(_ => { }, TaskScheduler.Default).ConfigureAwait(false);
                 ArrayPool<byte>.Shared.Return(ahead);
                 ArrayPool<byte>.Shared.Return(behind);
             }
