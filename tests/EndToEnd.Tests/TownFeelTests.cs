@@ -109,6 +109,7 @@ public sealed class TownFeelTests
             Tap(player, hudSound.position);
             Assert.False(sound.audio!.isPlaying);
             Assert.Equal("icon_sound_off", hudSound.GetComponent<Image>()!.sprite!.name);
+            Assert.Equal((0, 0), (PlayerPrefs.GetInt(SoundManager.BackSoundKey), PlayerPrefs.GetInt(SoundManager.SoundEffectKey)));
             var steps = audio.Count("footstep");
             WalkSixCells(player, person);
             RunUntil(player, () => animator.GetCurrentAnimatorStateInfo(0).IsName("Walk") ? animator : null, "the second walk");
@@ -134,6 +135,15 @@ public sealed class TownFeelTests
             Assert.Equal("icon_sound_on", hudSound.GetComponent<Image>()!.sprite!.name);
             Assert.Equal(1, PlayerPrefs.GetInt(SoundManager.SoundEffectKey));
             Shoot(window, player, "gameshell-town-sound-on.png");
+
+            // The bar's help button brings the pages back, from the first.
+            Tap(player, GameObject.Find(Panels + "TownPanel/Hud/Help")!.transform.position);
+            help = RunUntil(player, () => GameObject.Find(Panels + "HelpPanel"), "the help pages from the bar");
+            pager = help.transform.Find("Window/Pager")!.GetComponent<UIScrollContent>()!;
+            RunUntil(player, () => pager.CurrentObj, "the first help page again");
+            Assert.Equal((0, "走动"), (pager.currentIndex, Heading(pager)));
+            Tap(player, help.transform.Find("Window/Close")!.position);
+            RunUntil(player, () => GameObject.Find(Panels + "HelpPanel") ? null : "closed", "the help pages closing again");
             Leave(player);
         }
         finally
