@@ -1800,6 +1800,10 @@ function SoundManager:LoadAudioClip(path) end
 ---@param position Vector3
 function SoundManager:Play(clip, position) end
 
+---@param clip AudioClip?
+---@param canPlay boolean
+function SoundManager:PlayBackClip(clip, canPlay) end
+
 ---@param name string
 ---@param canPlay boolean
 function SoundManager:PlayBacksound(name, canPlay) end

@@ -44,6 +44,8 @@ public sealed class ChatPanelTests
         try
         {
             Assert.True(PackageRun.Load(demo.Package, Profile, out var error), error);
+            // The help pages of a first entry would cover the chat.
+            PlayerPrefs.SetInt("Town_HelpSeen", 1);
             RunUntil(player, () => channelSdk.OpenDialog is { IsOpen: true }, "the channel login dialog");
             channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
 

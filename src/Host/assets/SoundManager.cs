@@ -68,21 +68,45 @@ public class SoundManager : Manager
     [ScriptVisible]
     public void PlayBacksound(string name, bool canPlay)
     {
-        var source = audio!;
-        var current = source.clip;
-        var same = current != null && name.Contains(current.name, StringComparison.Ordinal);
         if (!canPlay)
-        {
-            source.Stop();
-            source.clip = null;
-            Util.ClearMemory();
-            return;
-        }
-        if (same)
-            return;
+            StopBacksound();
+        else if (!IsCurrentMusic(name))
+            StartBacksound(LoadAudioClip(name));
+    }
+
+    /// <summary>
+    /// <see cref="PlayBacksound"/> for a clip the scripts loaded themselves, from a bundle that an update can replace;
+    /// the same rule tells whether it is the music already playing.
+    /// </summary>
+    [ScriptVisible]
+    public void PlayBackClip(AudioClip? clip, bool canPlay)
+    {
+        if (!canPlay)
+            StopBacksound();
+        else if (clip == null || !IsCurrentMusic(clip.name))
+            StartBacksound(clip);
+    }
+
+    private bool IsCurrentMusic(string name)
+    {
+        var current = audio!.clip;
+        return current != null && name.Contains(current.name, StringComparison.Ordinal);
+    }
+
+    private void StartBacksound(AudioClip? clip)
+    {
+        var source = audio!;
         source.loop = true;
-        source.clip = LoadAudioClip(name);
+        source.clip = clip;
         source.Play();
+    }
+
+    private void StopBacksound()
+    {
+        var source = audio!;
+        source.Stop();
+        source.clip = null;
+        Util.ClearMemory();
     }
 
     [ScriptVisible]

@@ -4,14 +4,16 @@ using System.Text.Json.Serialization;
 namespace GameShell.Tools.Art;
 
 /// <summary>
-/// Every picture the demo game uses, drawn by the project itself, written as bundle sources: a folder per bundle
-/// holding the pictures, the <c>bundle.json</c> that makes them sprites, and the emoji sheet's description.
+/// Every picture and sound the demo game uses, made by the project itself, written as bundle sources: a folder per
+/// bundle holding the pictures, the <c>bundle.json</c> that makes them sprites, the emoji sheet's description, and
+/// the sounds' bundle.
 /// </summary>
 public static class ArtSet
 {
     public const string TownBundle = "town.gpak";
     public const string UiBundle = "ui.gpak";
     public const string LoadingBundle = "loading.gpak";
+    public const string SoundBundle = "sound.gpak";
     public const string EmojiSheet = "emoji";
 
     private static readonly JsonSerializerOptions Json = new()
@@ -26,7 +28,7 @@ public static class ArtSet
     /// <summary>The text files written beside the pictures, by bundle and file name.</summary>
     public static IReadOnlyDictionary<(string Bundle, string File), string> Descriptions { get; } = Describe();
 
-    /// <summary>Replaces <paramref name="folder"/> with the bundle sources of every picture.</summary>
+    /// <summary>Replaces <paramref name="folder"/> with the bundle sources of every picture and sound.</summary>
     public static void Write(string folder)
     {
         if (Directory.Exists(folder))
@@ -36,6 +38,9 @@ public static class ArtSet
         Parallel.ForEach(Pieces, piece => File.WriteAllBytes(Path.Combine(folder, piece.Bundle, piece.FileName), piece.Draw().ToPng()));
         foreach (var ((bundle, file), text) in Descriptions)
             File.WriteAllText(Path.Combine(folder, bundle, file), text);
+        Directory.CreateDirectory(Path.Combine(folder, SoundBundle));
+        Parallel.ForEach(SoundArt.Sounds, sound =>
+            File.WriteAllBytes(Path.Combine(folder, SoundBundle, sound.Name + ".wav"), WavFile.Encode(sound.Make(), SoundArt.SampleRate)));
     }
 
     private static List<ArtPiece> Build()
@@ -56,6 +61,7 @@ public static class ArtSet
             Standing("prop_bush", PropArt.Bush),
             Standing("prop_rock", PropArt.Rock),
             Standing("prop_fountain", PropArt.Fountain),
+            new(TownBundle, "fx_cloud", AmbientArt.Cloud),
             new(UiBundle, EmojiSheet, EmojiArt.Sheet),
             Sliced("ui_panel", UiArt.Panel, UiArt.Border, UiArt.Border),
             Sliced("ui_button_green", () => UiArt.Button(Palette.ButtonGreen), 16, 16),

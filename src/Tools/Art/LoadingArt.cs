@@ -39,8 +39,7 @@ public static class LoadingArt
 
     private static void Cloud(ArtCanvas canvas, float x, float y, float size)
     {
-        var cloud = Shape.Circle(x, y, 38 * size).Union(Shape.Circle(x + 44 * size, y + 8 * size, 30 * size))
-            .Union(Shape.Circle(x - 42 * size, y + 10 * size, 28 * size)).Union(Shape.RoundedRect(x - 70 * size, y, 144 * size, 40 * size, 20 * size));
+        var cloud = AmbientArt.CloudShape(x, y, size);
         canvas.Fill(cloud.Grow(2), Paints.Solid(Palette.SkyTop.Shade(-0.1f).WithAlpha(0.4f)), 6);
         canvas.Fill(cloud, Paints.Linear(0, y - 40 * size, Palette.White, 0, y + 40 * size, Palette.White.Shade(-0.06f)));
     }

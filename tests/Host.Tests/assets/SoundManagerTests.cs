@@ -75,6 +75,26 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_from_a_bundle_plays_as_music_once_and_stops_when_music_is_off()
+    {
+        var tune = new AudioClip("town_tune", new float[100], 1, 22050);
+        sound.PlayBackClip(tune, true);
+        sound.PlayBackClip(tune, true);
+        Assert.Equal([("town_tune", true)], backend.Started);
+        Assert.Same(tune, sound.audio!.clip);
+
+        sound.PlayBackClip(tune, false);
+        Assert.Null(sound.audio.clip);
+        Assert.DoesNotContain(backend.Voices, v => v.IsPlaying);
+
+        // No clip (a bundle without it): nothing plays, as for a path with no clip.
+        sound.PlayBackClip(null, true);
+        Assert.Equal([("town_tune", true)], backend.Started);
+        sound.PlayBackClip(tune, true);
+        Assert.Equal([("town_tune", true), ("town_tune", true)], backend.Started);
+    }
+
+    [Fact]
     public void Clips_are_loaded_once_per_path_and_a_missing_clip_is_neither_cached_nor_played()
     {
         var first = sound.LoadAudioClip("Sound/click");

@@ -46,17 +46,21 @@ public sealed class DemoContentTests : IDisposable
         ContentBuilder.Build(source, temp["out"], SilentProgress.Instance);
         var platform = temp["out/Data/Raw/ios/"];
 
+        // The templates hold the host's widgets, as in the game.
+        GameShell.platform.HostComponents.Register();
         // Dependencies first, and kept loaded: templates name the pictures of the art bundles.
         var expected = new Dictionary<string, Type>
         {
             ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),
             ["art/ui.gpak"] = typeof(GameShell.Engine.Assets.SpriteAsset),
             ["art/loading.gpak"] = typeof(GameShell.Engine.Assets.Texture),
+            ["art/sound.gpak"] = typeof(GameShell.Engine.Assets.AudioClip),
             ["share/share.gpak"] = typeof(GameShell.Engine.Assets.AudioClip),
             ["preload/loadingui.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["preload/preloadconfirm.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["chat.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["town.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["help.gpak"] = typeof(GameShell.Engine.Core.GameObject),
         };
         var loaded = new List<GameShell.Engine.Assets.AssetBundle>();
         try

@@ -1,64 +1,55 @@
--- Someone standing in the town: a picture of the bundle "art/town.gpak" that idles, and walks (a tween) to a cell.
+-- Someone standing in the town: a clone of the town panel's hidden "Person", a picture of the bundle "art/town.gpak"
+-- played by the animator "Person". Its states Idle and Walk follow the bool "Walk"; their clips' events name the
+-- frame to show ("idle_0", "walk_2", ...) and each footfall ("Footstep"), so the pictures keep the animator's time.
 Person = {
-    walkFrameTime = 0.12,
-    idleFrameTime = 0.5,
     speed = 260,
+    -- The panel's hidden person, cloned for each one; set when the town's panel wakes.
+    prototype = nil,
 }
 Person.__index = Person
 
 -- Makes the person's object under parent, standing at position; sprites(name) gives a sprite of the bundle.
 function Person.New(name, parent, position, sprites)
-    local person = setmetatable({ name = name, outfit = TownMap.OutfitOf(name), sprites = sprites, walking = false }, Person)
-    local go = GameObject.New("Person " .. name)
-    go.layer = 5
-    local rect = go:AddComponent("RectTransform")
-    rect:SetParent(parent, false)
-    rect.anchorMin = Vector2(0, 1)
-    rect.anchorMax = Vector2(0, 1)
-    person.image = go:AddComponent("Image")
-    person.image.raycastTarget = false
+    local person = setmetatable({ name = name, outfit = TownMap.OutfitOf(name), sprites = sprites, frames = {} }, Person)
+    local go = Object.Instantiate(Person.prototype, parent, false)
+    go.name = "Person " .. name
+    local rect = go.transform
     person.gameObject = go
     person.rect = rect
-    person:Show("idle", 0)
+    person.image = go:GetComponent("Image")
+    person.animator = go:GetComponent("Animator")
+    person:Show("idle_0")
     local sprite = person.image.sprite
     rect.pivot = sprite.pivot
     rect.sizeDelta = Vector2(sprite.rect.width, sprite.rect.height)
     rect.localPosition = position
-
-    local label = GameObject.New("Name")
-    label.layer = 5
-    local labelRect = label:AddComponent("RectTransform")
-    labelRect:SetParent(rect, false)
-    labelRect.sizeDelta = Vector2(160, 24)
-    labelRect.anchoredPosition = Vector2(0, 58)
-    local text = label:AddComponent("Text")
-    text.text = name
-    text.fontSize = 16
-    text.alignment = TextAnchor.MiddleCenter
-    text.raycastTarget = false
-    person.label = text
-
-    Task.Start(go, Person.Animate, person)
+    person.label = rect:Find("Name").gameObject:GetComponent("Text")
+    person.label.text = name
+    go:GetComponent("AnimatorEventDispatcher"):SetDispatcher(person)
+    go:SetActive(true)
     return person
 end
 
-function Person:Show(pose, frame)
-    self.image.sprite = self.sprites("person_" .. self.outfit .. "_" .. pose .. "_" .. frame)
+-- A frame's sprite is looked up once per person: clip events come several times a second.
+function Person:Show(frame)
+    local sprite = self.frames[frame]
+    if not sprite then
+        sprite = self.sprites("person_" .. self.outfit .. "_" .. frame)
+        self.frames[frame] = sprite
+    end
+    self.image.sprite = sprite
 end
 
--- Swaps the frames of the pose the person is in.
-function Person:Animate()
-    local frame = 0
-    while true do
-        if self.walking then
-            frame = (frame + 1) % 4
-            self:Show("walk", frame)
-            Task.Wait(Person.walkFrameTime)
-        else
-            frame = (frame + 1) % 2
-            self:Show("idle", frame)
-            Task.Wait(Person.idleFrameTime)
-        end
+-- The animator's clip events, through the object's event dispatcher.
+function Person:HostDispatch(event)
+    if event[0] ~= "AnimatorEvent" then
+        return
+    end
+    local what = event[1]
+    if what == "Footstep" then
+        TownSound.Footstep()
+    else
+        self:Show(what)
     end
 end
 
@@ -70,6 +61,7 @@ function Person:WalkTo(position, onArrived)
     local from = self.rect.localPosition
     local distance = Vector3.Distance(from, position)
     if distance < 1 then
+        self.animator:SetBool("Walk", false)
         if onArrived then
             onArrived()
         end
@@ -79,9 +71,9 @@ function Person:WalkTo(position, onArrived)
     local facing = position.x < from.x and -1 or 1
     self.rect.localScale = Vector3(facing, 1, 1)
     self.label.transform.localScale = Vector3(facing, 1, 1)
-    self.walking = true
+    self.animator:SetBool("Walk", true)
     self.tween = Tween.LocalMove(self.rect, position, distance / Person.speed):SetEase(Ease.Linear):OnComplete(function()
-        self.walking = false
+        self.animator:SetBool("Walk", false)
         self.tween = nil
         if onArrived then
             onArrived()

@@ -14,6 +14,9 @@ Town = {
     uiBundle = "art/ui.gpak",
 }
 
+-- The sounds, the help pages and the clouds own their buttons of the bar: loaded before the panel opens.
+require "Logic/TownFeel"
+
 local MOVE = 4
 
 -- The pictures' bundles first (the panel names them), then the panel; all after the chat's panel manager exists.

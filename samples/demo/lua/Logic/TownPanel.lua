@@ -43,6 +43,7 @@ function TownPanel.Awake(obj)
     TownPanel.scroll.onValueChanged:AddListener(TownPanel.Scrolled)
 
     TownPanel.PlaceProps()
+    TownFeel.PanelAwake(TownPanel)
     EventTriggerListener.Get(obj).onClick = TownPanel.Tapped
     for name, _ in pairs(Town.hud) do
         TownPanel.BindHudButton(name)
