@@ -1,6 +1,6 @@
--- A paged grid of item cells on a panel (the paged rect list on its "GridFrame/Grid"): each cell shows an item's picture, its
--- name and a line under it; the "Left" and "Right" arrows slide the grid a line and dim at the ends. Cells are
--- clones of the panel's inactive "Cell", made and reused by the list.
+-- A paged grid of item cells on a panel (the paged rect list on its "GridFrame/Grid"): each cell shows an item's
+-- picture, its name and a line under it; the "Left" and "Right" arrows slide the grid a line and dim at the ends.
+-- Cells are clones of the panel's inactive "Cell", made and reused by the list.
 ItemGrid = {
     dimmed = 0.35,
     sprites = {},
@@ -43,7 +43,9 @@ function ItemGrid.New(panel, describe, onTap, onLongPress)
     return grid
 end
 
+-- Starts the grid afresh with count entries; the list makes new cell objects.
 function ItemGrid:Show(count)
+    self.cells = {}
     self.list:Init(count)
     -- A grid that fits its view has nowhere to slide.
     if self.list.content.rect.width <= self.view.rect.width then
