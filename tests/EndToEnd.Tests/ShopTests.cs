@@ -60,7 +60,12 @@ public sealed class ShopTests
             Assert.Contains("铁剑", channel.OpenDialog!.Message);
             Assert.Contains("金额: 20", channel.OpenDialog.Message);
             channel.OpenDialog.Choose(LocalChannelSdk.PayChoice);
-            RunUntil(player, () => Notice(shop) == "购买成功: 铁剑", "the purchase");
+            RunUntil(player, () => GameObject.Find(CommonUI + "Flyer sword") is not null, "the purchase");
+            Assert.Equal("购买成功: 铁剑", Notice(shop));
+            player.RunFrames(8);
+            // Mid-flight, over every panel: the flyer has a canvas of its own sorted above theirs.
+            Assert.True(GameObject.Find(CommonUI + "Flyer sword")!.GetComponent<Canvas>() is { overrideSorting: true, sortingOrder: 10 });
+            Shoot(window, player, "gameshell-shop-flight.png");
             RunUntil(player, () => GameObject.Find(CommonUI + "Flyer sword") is null, "the flight to the bag");
 
             // A cancelled payment and a refusal each say so.
