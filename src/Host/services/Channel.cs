@@ -104,6 +104,13 @@ public sealed class Channel
     [ScriptVisible]
     public int GetChannelID() => (int)channelType;
 
-    /// <summary>Forgets the singleton, so that the next use starts a fresh front.</summary>
-    internal static void Reset() => _instance = null;
+    /// <summary>Forgets the singleton and the channel login, so that the next use starts as a new process would.</summary>
+    internal static void Reset()
+    {
+        _instance = null;
+        ChannelData.sessionID = string.Empty;
+        ChannelData.token = string.Empty;
+        ZNConfig.logined = false;
+        ZNConfig.reLogined = false;
+    }
 }

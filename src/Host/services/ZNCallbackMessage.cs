@@ -6,10 +6,16 @@ namespace GameShell.services;
 
 /// <summary>
 /// Receives the channel SDK's answers on "SdkRoot/ChannelSdk": stores the channel account for the login connection
-/// and tells the scripts about logins and logouts.
+/// and tells the scripts about logins, logouts and how each payment ended (<c>Game.PaySDK</c>: "success", "cancel" or
+/// "failed", then the channel's order id, the game's order id and the extra parameters), since on the desktop the
+/// game server learns of a payment only from the client.
 /// </summary>
 public sealed class ZNCallbackMessage : ChannelSdkListener
 {
+    public const string PaySucceeded = "success";
+    public const string PayCancelled = "cancel";
+    public const string PayFailed = "failed";
+
     private static IChannelSdk Sdk => Sdks.Channel;
 
     protected override void Start()
@@ -53,11 +59,11 @@ public sealed class ZNCallbackMessage : ChannelSdkListener
         Util.CallMethod("Game", "EnterGame");
     }
 
-    public override void onPaySuccess(ChannelPayment payment) => showLog(nameof(onPaySuccess), PaymentText(payment));
+    public override void onPaySuccess(ChannelPayment payment) => PaymentEnded(nameof(onPaySuccess), PaySucceeded, payment);
 
-    public override void onPayCancel(ChannelPayment payment) => showLog(nameof(onPayCancel), PaymentText(payment));
+    public override void onPayCancel(ChannelPayment payment) => PaymentEnded(nameof(onPayCancel), PayCancelled, payment);
 
-    public override void onPayFailed(ChannelPayment payment) => showLog(nameof(onPayFailed), PaymentText(payment));
+    public override void onPayFailed(ChannelPayment payment) => PaymentEnded(nameof(onPayFailed), PayFailed, payment);
 
     public override void onExitSuccess()
     {
@@ -72,6 +78,12 @@ public sealed class ZNCallbackMessage : ChannelSdkListener
     public void showLog(string title, string message) => log("title: " + title + ", message: " + message);
 
     public void log(string message) => Log.Info(message);
+
+    private void PaymentEnded(string title, string result, ChannelPayment payment)
+    {
+        showLog(title, PaymentText(payment));
+        Util.CallMethod("Game", "PaySDK", result, payment.orderId, payment.cpOrderId, payment.extraParam);
+    }
 
     private static void SignIn(ChannelUser user)
     {

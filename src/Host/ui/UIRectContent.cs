@@ -419,12 +419,15 @@ public class UIRectContent : Behaviour
             ReportNeitherEnd();
     }
 
-    /// <summary>The cell position of the next whole line in <paramref name="dir"/>, with a little slack for a line nearly reached.</summary>
+    /// <summary>
+    /// The position of the first cell of the next whole line in <paramref name="dir"/>, with a little slack for a line
+    /// nearly reached; with several cells a line, that cell's entry is the line times the cells per line.
+    /// </summary>
     public Vector3 GetVectorByIndex(MoveDirType dir)
     {
         var line = GetCurScrollPerLineIndex();
         var next = dir == MoveDirType.Right ? (int)MathF.Floor(line + 0.15f) + 1 : (int)MathF.Ceiling(line - 0.15f) - 1;
-        return GetLocalPositionByIndex(next);
+        return GetLocalPositionByIndex(next * maxPerLine);
     }
 
     protected override void OnDestroy()

@@ -11,6 +11,7 @@ public class ZNCallbackMessageTests : IDisposable
         Game = {}
         function Game.LoginSDK(...) Util.Log("lua: LoginSDK " .. select('#', ...)) end
         function Game.EnterGame(...) Util.Log("lua: EnterGame " .. select('#', ...)) end
+        function Game.PaySDK(...) Util.Log("lua: PaySDK " .. table.concat({ ... }, "|")) end
         """;
 
     private readonly RecordingChannelSdk sdk = new();
@@ -97,11 +98,25 @@ public class ZNCallbackMessageTests : IDisposable
         Assert.Equal((true, true), (ZNConfig.logined, ZNConfig.reLogined));
     }
 
+    public static TheoryData<Action<ZNCallbackMessage>, string[]> PaymentAnswers => new()
+    {
+        { r => r.onPaySuccess(new ChannelPayment("o1", "c1", "x=1")), ["title: onPaySuccess, message: orderId: o1, cpOrderId: c1 ,extraParamx=1", "lua: PaySDK success|o1|c1|x=1"] },
+        { r => r.onPayCancel(new ChannelPayment("o2", "c2", "")), ["title: onPayCancel, message: orderId: o2, cpOrderId: c2 ,extraParam", "lua: PaySDK cancel|o2|c2|"] },
+        { r => r.onPayFailed(new ChannelPayment("o3", "c3", "e")), ["title: onPayFailed, message: orderId: o3, cpOrderId: c3 ,extraParame", "lua: PaySDK failed|o3|c3|e"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaymentAnswers))]
+    public void A_payment_result_is_logged_and_then_told_to_the_scripts_with_both_order_ids(Action<ZNCallbackMessage> deliver, string[] expected)
+    {
+        deliver(receiver);
+
+        Assert.Equal(expected, NewLines());
+        Assert.Equal((string.Empty, false, false), (ChannelData.sessionID, ZNConfig.logined, ZNConfig.reLogined));
+    }
+
     public static TheoryData<Action<ZNCallbackMessage>, string[]> LogOnlyAnswers => new()
     {
-        { r => r.onPaySuccess(new ChannelPayment("o1", "c1", "x=1")), ["title: onPaySuccess, message: orderId: o1, cpOrderId: c1 ,extraParamx=1"] },
-        { r => r.onPayCancel(new ChannelPayment("o2", "c2", "")), ["title: onPayCancel, message: orderId: o2, cpOrderId: c2 ,extraParam"] },
-        { r => r.onPayFailed(new ChannelPayment("o3", "c3", "e")), ["title: onPayFailed, message: orderId: o3, cpOrderId: c3 ,extraParame"] },
         { r => r.onInitSuccess(), ["title: onInitSuccess, message: "] },
         { r => r.onSucceed("done it"), ["title: onSucceed, message: done it"] },
         { r => r.onFailed("broke"), ["title: onFailed, message: msg: broke"] },

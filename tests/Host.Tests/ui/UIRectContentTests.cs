@@ -177,6 +177,29 @@ public class UIRectContentTests
     }
 
     [Fact]
+    public void Page_moves_of_a_grid_with_two_cells_a_line_slide_one_line_not_one_entry()
+    {
+        list.cellWidth = 300f;
+        list.cellWidthSpace = 0f;
+        list.maxPerLine = 2;
+        list.displayLine = 1;
+        list.onInitializeItem = null;
+        list.onDisposeItem = null;
+        list.InitMove();
+        list.Init(8);
+
+        list.OnRightClick();
+        world.Frame(13);
+        Assert.Equal(-300f, world.Content.anchoredPosition.x);
+        list.OnRightClick();
+        world.Frame(13);
+        Assert.Equal(-600f, world.Content.anchoredPosition.x);
+        list.OnLeftClick();
+        world.Frame(13);
+        Assert.Equal(-300f, world.Content.anchoredPosition.x);
+    }
+
+    [Fact]
     public void Init_without_its_references_logs_one_error_and_builds_nothing()
     {
         list.content = null;

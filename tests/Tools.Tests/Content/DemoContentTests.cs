@@ -61,6 +61,8 @@ public sealed class DemoContentTests : IDisposable
             ["chat.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["town.gpak"] = typeof(GameShell.Engine.Core.GameObject),
             ["help.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["shop.gpak"] = typeof(GameShell.Engine.Core.GameObject),
+            ["bag.gpak"] = typeof(GameShell.Engine.Core.GameObject),
         };
         var loaded = new List<GameShell.Engine.Assets.AssetBundle>();
         try

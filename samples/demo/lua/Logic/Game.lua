@@ -19,3 +19,9 @@ function Game.EnterGame()
     Util.Log("[lua] Game.EnterGame")
     Channel.instance:OnLogin()
 end
+
+-- How a payment through the channel ended: "success", "cancel" or "failed", with the channel's and the game's order ids.
+function Game.PaySDK(result, channelOrderId, orderId)
+    Util.Log("[lua] Game.PaySDK " .. result)
+    Shop.Paid(result, channelOrderId, orderId)
+end

@@ -19,6 +19,9 @@ require "Logic/TownFeel"
 
 local MOVE = 4
 
+-- The shop's module owns the bar's "Shop" and "Bag" buttons.
+require "Logic/Shop"
+
 -- The pictures' bundles first (the panel names them), then the panel; all after the chat's panel manager exists.
 function Town.Open(user)
     Town.user = user
@@ -90,5 +93,5 @@ function Town.Heard(code, buffer)
         Town.OnMoved(name, buffer:ReadShort(), buffer:ReadShort())
         return true
     end
-    return false
+    return Shop.Heard(code, buffer)
 end
