@@ -96,6 +96,7 @@ function Shop.Heard(code, buffer)
         local id = buffer:ReadString()
         Util.Log("[lua] Shop bought " .. id .. " " .. buffer:ReadString())
         Shop.Notify("购买成功: " .. Shop.NameOf(id))
+        TownSound.Chime()
         ShopPanel.FlyToBag(id)
         Shop.ShowBag()
     elseif code == REFUSED then
