@@ -165,6 +165,8 @@ public sealed class ShopTests
         try
         {
             Assert.True(PackageRun.Load(demo.Package, Profile, out var error), error);
+            // The help pages of a first entry would cover the town.
+            PlayerPrefs.SetInt("Town_HelpSeen", 1);
             if (acceptUpdate)
             {
                 var dialog = PreloadConfirm.instance;
