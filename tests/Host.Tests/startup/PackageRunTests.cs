@@ -27,6 +27,17 @@ public class PackageRunTests : IDisposable
             Directory.Delete(package, recursive: true);
     }
 
+    [Fact]
+    public void A_named_player_keeps_its_data_apart_and_a_name_that_is_a_path_is_refused()
+    {
+        Assert.Equal(package.Replace('\\', '/') + "/user/persistent", PackageRun.Profile(package, "android").PersistentDataPath);
+        Assert.Equal(package.Replace('\\', '/') + "/users/ann/persistent", PackageRun.Profile(package, "android", "ann").PersistentDataPath);
+
+        Assert.False(PackageRun.Load(package, "android", "../ann", out var error));
+        Assert.Equal("\"../ann\" cannot name a player: use up to 32 letters, digits, '_' or '-'", error);
+        Assert.False(Directory.Exists(package));
+    }
+
     /// <summary>Lays the demo out as a package of the profile: a folder, or for android an apk-like zip with the content under assets/.</summary>
     private void BuildDemoPackage(string profileName, IReadOnlyDictionary<string, string> scripts)
     {
