@@ -17,7 +17,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// Two players of one built demo package in one town: "demo" in-process in an SDL window under the offscreen driver,
 /// and a second player as a `gameshell run --headless --auto-login --account NAME` process with its password on
-/// standard input, both against one set of development servers.
+/// standard input, both against one set of development servers. Each sees the other's person, the second sees the
+/// first walk to the cell it tapped, and each reads a chat line of the other.
 /// </summary>
 [Collection(nameof(InProcessEngine))]
 public sealed class TwoPlayerTownTests : IDisposable
@@ -76,20 +77,27 @@ public sealed class TwoPlayerTownTests : IDisposable
             // sees it go to the same cell.
             player.RunFrames(40);
             var start = Person("demo")!.position;
-            var tap = new Vector2(start.x + 6 * 64, start.y - 6 * 32);
-            Input.QueuePointerMove(tap);
-            player.RunFrames(1);
-            Input.QueuePointerButton(tap, true);
-            player.RunFrames(1);
-            Input.QueuePointerButton(tap, false);
+            Click(player, new Vector2(start.x + 6 * 64, start.y - 6 * 32));
             RunUntil(player, () => Walking(Person("demo")!), "the first player walking");
             RunUntil(player, () => !Walking(Person("demo")!), "the first player arriving");
             var walked = Lines().Last(line => line.StartsWith("[lua] Town demo to ", StringComparison.Ordinal));
             Assert.NotEqual(firstPlaced, walked);
             RunUntil(player, () => other.Contains(walked), "the second player seeing the first walk", other);
 
+            // A line typed into the first player's chat reaches the second.
+            var chatPanel = GameObject.Find("UIRoot/CommonUI/ChatPanel")!;
+            var field = chatPanel.transform.Find("Input")!.position;
+            Click(player, new Vector2(field.x, field.y));
+            Input.QueueText("hi " + Second);
+            player.RunFrames(1);
+            Input.QueueKey("return", true);
+            player.RunFrames(1);
+            Input.QueueKey("return", false);
+            RunUntil(player, () => other.Contains("[lua] Chat demo: hi " + Second), "the second player reading the first one's line", other);
+
             player.RunFrames(40);
-            GameObject.Find("UIRoot/CommonUI/ChatPanel")!.SetActive(false);
+            Shoot(window, player, "gameshell-town-two-players-chat.png");
+            chatPanel.SetActive(false);
             Shoot(window, player, "gameshell-town-two-players.png");
             Assert.NotNull(Person(Second));
 
@@ -109,6 +117,16 @@ public sealed class TwoPlayerTownTests : IDisposable
             Channel.Reset();
             Sdks.Reset();
         }
+    }
+
+    private static void Click(Player player, Vector2 at)
+    {
+        Input.QueuePointerMove(at);
+        player.RunFrames(1);
+        Input.QueuePointerButton(at, true);
+        player.RunFrames(1);
+        Input.QueuePointerButton(at, false);
+        player.RunFrames(1);
     }
 
     private static Transform? Person(string name) => GameObject.Find("UIRoot/CommonUI/TownPanel/Things/Person " + name)?.transform;
