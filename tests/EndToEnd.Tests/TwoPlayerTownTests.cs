@@ -101,7 +101,12 @@ public sealed class TwoPlayerTownTests : IDisposable
             Shoot(window, player, "gameshell-town-two-players.png");
             Assert.NotNull(Person(Second));
 
-            // Each player's data is its own: the second's under the package's users/NAME.
+            // Each player's data is its own: the second's under the package's users/NAME, which a second run of that
+            // player is refused.
+            var (code, _, refused) = await Gameshell.RunWithInputAsync(SecondPassword, "run", "--headless", "--frames", "5",
+                "--package", demo.Package, "--profile", Profile, "--account", Second);
+            Assert.Equal(1, code);
+            Assert.StartsWith("gameshell run: another run of this package is playing with the data folder ", refused.Trim());
             Assert.True(File.Exists(Path.Combine(demo.Package, "user", "persistent", "gameshell", "version.txt")));
             Assert.True(File.Exists(Path.Combine(demo.Package, "users", Second, "persistent", "gameshell", "version.txt")));
             Assert.Contains("ChannelSdk: signed in as " + Second + " without the login dialog (auto-login)", other.Snapshot());

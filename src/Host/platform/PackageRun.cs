@@ -24,7 +24,10 @@ public static class PackageRun
     /// (see <see cref="LocalChannelAccount.IsName"/>) "users/NAME".
     /// </summary>
     public static PlatformProfile Profile(string packageDir, string profileName, string? player = null) =>
-        PlatformProfile.ForDesktop(profileName, packageDir, player is null ? Path.Combine(packageDir, "user") : Path.Combine(packageDir, "users", player));
+        PlatformProfile.ForDesktop(profileName, packageDir, UserRoot(packageDir, player));
+
+    private static string UserRoot(string packageDir, string? player) =>
+        player is null ? Path.Combine(packageDir, "user") : Path.Combine(packageDir, "users", player);
 
     /// <summary>Points the platform profile at the package and loads its first scene; false with the reason when it cannot.</summary>
     public static bool Load(string packageDir, string profileName, out string? error) => Load(packageDir, profileName, null, out error);
@@ -40,7 +43,10 @@ public static class PackageRun
         var scene = FirstScenePath(packageDir, profileName, out error);
         if (scene == null)
             return false;
-        Application.UseProfile(Profile(packageDir, profileName, player));
+        var profile = Profile(packageDir, profileName, player);
+        if (!DataFolderLock.TryTake(UserRoot(packageDir, player), out error))
+            return false;
+        Application.UseProfile(profile);
         HostComponents.Register();
         return SceneManager.LoadSceneFile(scene, out error);
     }

@@ -38,6 +38,20 @@ public class PackageRunTests : IDisposable
         Assert.False(Directory.Exists(package));
     }
 
+    [Fact]
+    public void A_data_folder_another_run_plays_with_is_refused_and_the_profile_stays()
+    {
+        var folder = Path.Combine(package, "users", "ann");
+        Directory.CreateDirectory(folder);
+        var before = Application.Profile;
+        using (new FileStream(Path.Combine(folder, ".in-use"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(PackageRun.Load(package, "android", "ann", out var error));
+            Assert.StartsWith("another run of this package is playing with the data folder " + folder, error);
+            Assert.Same(before, Application.Profile);
+        }
+    }
+
     /// <summary>Lays the demo out as a package of the profile: a folder, or for android an apk-like zip with the content under assets/.</summary>
     private void BuildDemoPackage(string profileName, IReadOnlyDictionary<string, string> scripts)
     {
