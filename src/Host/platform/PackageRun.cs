@@ -44,7 +44,8 @@ public static class PackageRun
         if (scene == null)
             return false;
         var profile = Profile(packageDir, profileName, player);
-        if (!DataFolderLock.TryTake(UserRoot(packageDir, player), out error))
+        // Where there is no first scene, loading it gives the reason, and no data folder is made for a package that is not there.
+        if (File.Exists(scene) && !DataFolderLock.TryTake(UserRoot(packageDir, player), out error))
             return false;
         Application.UseProfile(profile);
         HostComponents.Register();

@@ -43,6 +43,8 @@ public class PackageRunTests : IDisposable
     {
         var folder = Path.Combine(package, "users", "ann");
         Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(package, "Scenes"));
+        File.WriteAllText(Path.Combine(package, PackageRun.DefaultFirstScene), """{ "objects": [] }""");
         var before = Application.Profile;
         using (new FileStream(Path.Combine(folder, ".in-use"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
