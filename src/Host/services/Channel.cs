@@ -104,6 +104,16 @@ public sealed class Channel
     [ScriptVisible]
     public int GetChannelID() => (int)channelType;
 
-    /// <summary>Forgets the singleton, so that the next use starts a fresh front.</summary>
-    internal static void Reset() => _instance = null;
+    /// <summary>
+    /// Forgets the singleton and the signed-in account, so that the next use starts a fresh front that has not logged
+    /// in: a login left over would start the next game's login before its channel has answered.
+    /// </summary>
+    internal static void Reset()
+    {
+        _instance = null;
+        ChannelData.sessionID = string.Empty;
+        ChannelData.token = string.Empty;
+        ZNConfig.logined = false;
+        ZNConfig.reLogined = false;
+    }
 }
