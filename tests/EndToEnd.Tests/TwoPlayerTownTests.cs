@@ -103,6 +103,7 @@ public sealed class TwoPlayerTownTests : IDisposable
 
             // Each player's data is its own: the second's under the package's users/NAME, which a second run of that
             // player is refused.
+            Assert.False(other.HasExited, "the second player ended before its second run" + Described(other));
             var (code, _, refused) = await Gameshell.RunWithInputAsync(SecondPassword, "run", "--headless", "--frames", "5",
                 "--package", demo.Package, "--profile", Profile, "--account", Second);
             Assert.Equal(1, code);
