@@ -56,6 +56,23 @@ public sealed class PackageRunCommandTests : IDisposable
         Assert.Contains("the package is built for the android profile, not ios", errors);
     }
 
+    [Theory]
+    // the account option and what follows it, the line on standard input, and what the error says
+    [InlineData("--account ../ann --package {package}", "a password", "gameshell run: --account \"../ann\": an account name is up to 32 letters, digits, '_' or '-'")]
+    [InlineData("--account ann --package {package}", "", "gameshell run: --account ann: no password on standard input")]
+    [InlineData("--account ann --scene {package}/Scenes/Boot.json", "a password", "gameshell run: --account works with --package")]
+    [InlineData("--account ann --package {package}", "a password", "gameshell run: scene file '{package}/Scenes/Boot.json' cannot be read")]
+    public async Task A_player_account_that_cannot_play_is_refused_before_the_run(string arguments, string input, string error)
+    {
+        var (code, output, errors) = await Gameshell.RunWithInputAsync(input,
+            ["run", "--headless", "--frames", "5", .. arguments.Replace("{package}", folder).Split(' ')]);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith(error.Replace("{package}", folder), errors.Trim());
+        Assert.Equal("", output);
+        Assert.False(Directory.Exists(folder));
+    }
+
     private async Task Build(string profile)
     {
         var source = Path.Combine(RepositoryRoot(), "samples", "demo");

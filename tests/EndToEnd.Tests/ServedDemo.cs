@@ -138,6 +138,17 @@ public static class Gameshell
         return Process.Start(start)!;
     }
 
+    /// <summary>Starts it with one line, <paramref name="input"/>, on its standard input, which is then closed.</summary>
+    public static Process StartWithInput(string input, params string[] arguments)
+    {
+        var start = StartInfo(arguments);
+        start.RedirectStandardInput = true;
+        var process = Process.Start(start)!;
+        process.StandardInput.WriteLine(input);
+        process.StandardInput.Close();
+        return process;
+    }
+
     private static ProcessStartInfo StartInfo(string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -151,9 +162,15 @@ public static class Gameshell
         return start;
     }
 
-    public static async Task<(int Code, string Output, string Errors)> RunAsync(params string[] arguments)
+    public static Task<(int Code, string Output, string Errors)> RunAsync(params string[] arguments) => Finished(Start(arguments));
+
+    /// <summary>Runs it with one line, <paramref name="input"/>, on its standard input.</summary>
+    public static Task<(int Code, string Output, string Errors)> RunWithInputAsync(string input, params string[] arguments) =>
+        Finished(StartWithInput(input, arguments));
+
+    private static async Task<(int Code, string Output, string Errors)> Finished(Process started)
     {
-        using var process = Start(arguments);
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using GameShell.Engine.Runtime;
+using GameShell.platform;
 using GameShell.startup;
 using GameShell.Tools.Content;
 using GameShell.Tools.Servers;
@@ -10,19 +11,24 @@ namespace GameShell.Desktop.Commands;
 /// <summary>
 /// A bare `gameshell`: builds the demo as an android package, publishes it to a local content folder, starts the
 /// content, login and game servers on their default ports and plays the package in the window until it is closed.
+/// A second player (`gameshell --account NAME`) gets a package of its own, so that its build never rewrites the one
+/// the first player is running, and finds the servers already listening.
 /// </summary>
 internal static class DemoRun
 {
     /// <summary>The file that marks the demo's content source, relative to the repository root.</summary>
     private const string DemoSettings = "samples/demo/content.json";
 
-    public static int Run(bool autoLogin)
+    public static int Run(bool autoLogin, string? accountName)
     {
         var settings = FindUpwards(DemoSettings);
         if (settings is null)
             return Fail($"the demo ({DemoSettings}) is not under the current folder or the program's folder");
+        LocalChannelAccount? account = null;
+        if (accountName is not null && (account = PlayerAccount.Read(accountName, out var refusal)) is null)
+            return Fail(refusal!);
         var work = Path.Combine(Path.GetTempPath(), "gameshell-demo");
-        var packageDir = Path.Combine(work, "package");
+        var packageDir = Path.Combine(work, account is null ? "package" : "package-" + account.Uid);
         var serverDir = Path.Combine(work, "server");
         try
         {
@@ -41,7 +47,7 @@ internal static class DemoRun
         var servers = StartServers(serverDir, stop.Token);
         try
         {
-            return RunCommand.RunPackage(new RunSettings(Headless: false, Frames: null, Screenshot: null, Press: [], WindowSize.Default, autoLogin), packageDir, PlatformProfile.AndroidName);
+            return RunCommand.RunPackage(new RunSettings(Headless: false, Frames: null, Screenshot: null, Press: [], WindowSize.Default, autoLogin, account), packageDir, PlatformProfile.AndroidName);
         }
         finally
         {

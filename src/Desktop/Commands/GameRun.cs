@@ -18,14 +18,14 @@ internal static class GameRun
     /// <param name="load">Points the platform at the game and loads its first scene; gives the reason when it cannot, else null.</param>
     public static int Run(string command, RunSettings settings, Func<string?> load)
     {
-        var (headless, frames, screenshotPath, press, size, autoLogin) = settings;
+        var (headless, frames, screenshotPath, press, size, autoLogin, account) = settings;
         if (press.Length > 0 && !headless)
             return Fail(command, "--press works with --headless");
         if (headless && frames is not { } || frames is < 0)
             return Fail(command, "--frames N is required with --headless, and must not be negative");
         if (screenshotPath is not null && (headless || frames is not > 0))
             return Fail(command, ScreenshotNeedsWindow);
-        RunOptions.UseAutoLogin(autoLogin);
+        RunOptions.UseChannel(autoLogin, account);
         // Set up while the game boots, before its version check needs it.
         _ = HttpWarmUp.Start();
         if (!headless)

@@ -22,16 +22,25 @@ internal static class RunCommand
             DefaultValueFactory = _ => PlatformProfile.AndroidName,
         };
         profile.AcceptOnlyFromAmong([.. PlatformProfile.Names]);
-        var command = new Command("run", "Run a scene or a package.") { scene, package, profile };
+        var account = PlayerAccount.CreateOption();
+        var command = new Command("run", "Run a scene or a package.") { scene, package, profile, account };
         options.AddTo(command);
         command.SetAction(parse =>
         {
             var settings = options.Read(parse);
             if (parse.GetValue(package) is { } packageDir)
-                return RunPackage(settings, packageDir.FullName, parse.GetValue(profile)!);
+            {
+                if (parse.GetValue(account) is not { } name)
+                    return RunPackage(settings, packageDir.FullName, parse.GetValue(profile)!);
+                if (PlayerAccount.Read(name, out var refusal) is not { } player)
+                    return Fail(refusal!);
+                return RunPackage(settings with { Account = player }, packageDir.FullName, parse.GetValue(profile)!);
+            }
             if (settings.Press.Length > 0)
                 return Fail("--press works with --package --headless");
-            RunOptions.UseAutoLogin(settings.AutoLogin);
+            if (parse.GetValue(account) is not null)
+                return Fail("--account works with --package");
+            RunOptions.UseChannel(settings.AutoLogin, null);
             return Run(settings.Headless, settings.Frames, parse.GetValue(scene), settings.Screenshot, settings.Size);
         });
         return command;
@@ -73,7 +82,7 @@ internal static class RunCommand
 
     /// <summary>Boots a package's first scene (see <see cref="GameRun"/>).</summary>
     internal static int RunPackage(RunSettings settings, string packageDir, string profileName) =>
-        GameRun.Run("run", settings, () => PackageRun.Load(packageDir, profileName, out var error) ? null : error);
+        GameRun.Run("run", settings, () => PackageRun.Load(packageDir, profileName, settings.Account?.Uid, out var error) ? null : error);
 
     private static int RunInWindow(int? frames, string scenePath, string? screenshotPath, WindowSize size) =>
         WindowedRun.Run(

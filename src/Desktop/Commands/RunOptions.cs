@@ -31,11 +31,14 @@ internal sealed class RunOptions
         Description = "Sign in to the local channel SDK with its configured account without showing its login dialog.",
     };
 
-    /// <summary>With <paramref name="enabled"/>, the channel SDK of this run signs in as soon as the game asks it to.</summary>
-    public static void UseAutoLogin(bool enabled)
+    /// <summary>
+    /// The channel SDK of this run signs in as <paramref name="account"/> (the default account when null), and with
+    /// <paramref name="autoLogin"/> as soon as the game asks it to.
+    /// </summary>
+    public static void UseChannel(bool autoLogin, LocalChannelAccount? account)
     {
-        if (enabled)
-            Sdks.Channel = new LocalChannelSdk { AutoLogin = true };
+        if (autoLogin || account is not null)
+            Sdks.Channel = new LocalChannelSdk(account) { AutoLogin = autoLogin };
     }
 
     public void AddTo(Command command)

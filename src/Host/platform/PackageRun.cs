@@ -8,7 +8,8 @@ namespace GameShell.platform;
 
 /// <summary>
 /// Runs a built package on this desktop under a platform profile: the package folder is the install
-/// root, writable data goes to its "user" folder, and the first scene is the file its "package.json" names.
+/// root, writable data goes to its "user" folder (a named player's to "users/NAME", so that two players of one
+/// package keep their own settings and updates), and the first scene is the file its "package.json" names.
 /// </summary>
 public static class PackageRun
 {
@@ -18,17 +19,35 @@ public static class PackageRun
     /// <summary>The first scene of a package whose description names none.</summary>
     public const string DefaultFirstScene = "Scenes/Boot.json";
 
-    /// <summary>The profile over a package folder: its install data and its writable "user" folder.</summary>
-    public static PlatformProfile Profile(string packageDir, string profileName) =>
-        PlatformProfile.ForDesktop(profileName, packageDir, Path.Combine(packageDir, "user"));
+    /// <summary>
+    /// The profile over a package folder: its install data and its writable folder, "user", or for a named player
+    /// (see <see cref="LocalChannelAccount.IsName"/>) "users/NAME".
+    /// </summary>
+    public static PlatformProfile Profile(string packageDir, string profileName, string? player = null) =>
+        PlatformProfile.ForDesktop(profileName, packageDir, UserRoot(packageDir, player));
+
+    private static string UserRoot(string packageDir, string? player) =>
+        player is null ? Path.Combine(packageDir, "user") : Path.Combine(packageDir, "users", player);
 
     /// <summary>Points the platform profile at the package and loads its first scene; false with the reason when it cannot.</summary>
-    public static bool Load(string packageDir, string profileName, out string? error)
+    public static bool Load(string packageDir, string profileName, out string? error) => Load(packageDir, profileName, null, out error);
+
+    /// <summary>As <see cref="Load(string, string, out string?)"/>, with the data folder of a named player.</summary>
+    public static bool Load(string packageDir, string profileName, string? player, out string? error)
     {
+        if (player is not null && !LocalChannelAccount.IsName(player))
+        {
+            error = "\"" + player + "\" cannot name a player: use up to " + LocalChannelAccount.MaxNameLength + " letters, digits, '_' or '-'";
+            return false;
+        }
         var scene = FirstScenePath(packageDir, profileName, out error);
         if (scene == null)
             return false;
-        Application.UseProfile(Profile(packageDir, profileName));
+        var profile = Profile(packageDir, profileName, player);
+        // Where there is no first scene, loading it gives the reason, and no data folder is made for a package that is not there.
+        if (File.Exists(scene) && !DataFolderLock.TryTake(UserRoot(packageDir, player), out error))
+            return false;
+        Application.UseProfile(profile);
         HostComponents.Register();
         return SceneManager.LoadSceneFile(scene, out error);
     }

@@ -104,7 +104,10 @@ public sealed class Channel
     [ScriptVisible]
     public int GetChannelID() => (int)channelType;
 
-    /// <summary>Forgets the singleton and the channel login, so that the next use starts as a new process would.</summary>
+    /// <summary>
+    /// Forgets the singleton and the signed-in account, so that the next use starts a fresh front that has not logged
+    /// in: a login left over would start the next game's login before its channel has answered.
+    /// </summary>
     internal static void Reset()
     {
         _instance = null;

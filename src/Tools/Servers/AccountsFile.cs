@@ -26,12 +26,19 @@ public sealed class AccountsFile
 
     public int Count => accounts.Count;
 
-    // "demo" with the password "demo", hashed ahead of time: deriving it at start would load the cryptography
-    // libraries into a server that may never see a login. The password is public, so a fixed salt hides nothing.
-    private const string DefaultEntry = "demo 1 100000 AAECAwQFBgcICQoLDA0ODw== qmdy3SLiYHzq5cDIDGoDjmd+LQbgom8o7VucNzZ215A=";
+    // The demo's two players, "demo" and "demo2", each with its name as the password, hashed ahead of time: deriving
+    // them at start would load the cryptography libraries into a server that may never see a login. The passwords
+    // are public, so fixed salts hide nothing.
+    private const string DefaultEntries = """
+        demo 1 100000 AAECAwQFBgcICQoLDA0ODw== qmdy3SLiYHzq5cDIDGoDjmd+LQbgom8o7VucNzZ215A=
+        demo2 2 100000 EBESExQVFhcYGRobHB0eHw== JrjCh+EzJoTGChuuiSC8WvAQMxVARf/NALJPzwKeF1c=
+        """;
 
-    /// <summary>The accounts used when no file is given: "demo" with the password "demo", uid 1.</summary>
-    public static AccountsFile Default() => Parse(DefaultEntry, "the built-in accounts");
+    /// <summary>
+    /// The accounts used when no file is given: "demo" (uid 1) and "demo2" (uid 2), whose passwords are their names,
+    /// so two players can share a town.
+    /// </summary>
+    public static AccountsFile Default() => Parse(DefaultEntries, "the built-in accounts");
 
     public static AccountsFile Load(string path) => Parse(File.ReadAllText(path), path);
 

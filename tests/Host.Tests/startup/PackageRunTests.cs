@@ -27,6 +27,33 @@ public class PackageRunTests : IDisposable
             Directory.Delete(package, recursive: true);
     }
 
+    [Fact]
+    public void A_named_player_keeps_its_data_apart_and_a_name_that_is_a_path_is_refused()
+    {
+        Assert.Equal(package.Replace('\\', '/') + "/user/persistent", PackageRun.Profile(package, "android").PersistentDataPath);
+        Assert.Equal(package.Replace('\\', '/') + "/users/ann/persistent", PackageRun.Profile(package, "android", "ann").PersistentDataPath);
+
+        Assert.False(PackageRun.Load(package, "android", "../ann", out var error));
+        Assert.Equal("\"../ann\" cannot name a player: use up to 32 letters, digits, '_' or '-'", error);
+        Assert.False(Directory.Exists(package));
+    }
+
+    [Fact]
+    public void A_data_folder_another_run_plays_with_is_refused_and_the_profile_stays()
+    {
+        var folder = Path.Combine(package, "users", "ann");
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(package, "Scenes"));
+        File.WriteAllText(Path.Combine(package, PackageRun.DefaultFirstScene), """{ "objects": [] }""");
+        var before = Application.Profile;
+        using (new FileStream(Path.Combine(folder, ".in-use"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(PackageRun.Load(package, "android", "ann", out var error));
+            Assert.StartsWith("another run of this package is playing with the data folder " + folder, error);
+            Assert.Same(before, Application.Profile);
+        }
+    }
+
     /// <summary>Lays the demo out as a package of the profile: a folder, or for android an apk-like zip with the content under assets/.</summary>
     private void BuildDemoPackage(string profileName, IReadOnlyDictionary<string, string> scripts)
     {

@@ -5,12 +5,15 @@ namespace Tools.Tests.Servers;
 public sealed class AccountsFileTests
 {
     [Fact]
-    public void Without_a_file_the_demo_account_logs_in_with_demo()
+    public void Without_a_file_the_two_demo_players_log_in_with_their_names()
     {
         var accounts = AccountsFile.Default();
 
+        Assert.Equal(2, accounts.Count);
         Assert.Equal("1", accounts.Verify("demo", "demo")?.Uid);
+        Assert.Equal("2", accounts.Verify("demo2", "demo2")?.Uid);
         Assert.Null(accounts.Verify("demo", "Demo"));
+        Assert.Null(accounts.Verify("demo2", "demo"));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ require "Logic/Town"
 
 Chat = {
     loginPort = 8601,
+    -- Only runs without a channel (the editor) log in with these, the development servers' demo account; with a
+    -- channel the host sends the account the player signed in to the channel with, and Chat.user becomes its name.
     user = "demo",
     password = "demo",
     world = "1",
@@ -32,6 +34,7 @@ function Chat.OnEvent(name, buffer)
     if name == "SecretServerWaitLogin" then
         NetworkManager.SecretClient:OnLogin(Chat.user, "", Chat.world, Chat.password)
     elseif name == "LoginSecretServerSucess" then
+        Chat.user = SecretClient.user
         Chat.SetState("已登录，正在进入聊天室...")
         AppConst.SocketAddress = SecretClient.ip
         AppConst.SocketPort = tonumber(SecretClient.port)
