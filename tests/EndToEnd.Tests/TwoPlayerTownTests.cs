@@ -60,6 +60,8 @@ public sealed class TwoPlayerTownTests : IDisposable
         try
         {
             Assert.True(PackageRun.Load(demo.Package, Profile, out var error), error);
+            // The help pages of a first entry would cover the town.
+            PlayerPrefs.SetInt("Town_HelpSeen", 1);
             RunUntil(player, () => channelSdk.OpenDialog is { IsOpen: true }, "the channel login dialog");
             channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
             RunUntil(player, () => Person("demo") is { } person && !Walking(person), "the first player standing in the town");
