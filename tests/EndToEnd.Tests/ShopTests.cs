@@ -9,6 +9,7 @@ using GameShell.platform;
 using GameShell.services;
 using GameShell.startup;
 using GameShell.Tools.Servers;
+using static EndToEnd.Tests.TownPlay;
 using static SDL.SDL3;
 
 namespace EndToEnd.Tests;
@@ -43,7 +44,7 @@ public sealed class ShopTests
 
             // A long press shows the details card; a tap on it closes it.
             var details = shop.Find("Details")!.gameObject;
-            Press(player, Middle(Cell(shop, "铁剑")!), frames: 40);
+            Tap(player, Middle(Cell(shop, "铁剑")!), frames: 40);
             Assert.True(details.activeSelf);
             Assert.Equal("铁剑", details.transform.Find("Name")!.GetComponent<Text>()!.text);
             Assert.Equal("价格: 20 金币", details.transform.Find("Price")!.GetComponent<Text>()!.text);
@@ -219,37 +220,4 @@ public sealed class ShopTests
     /// <summary>The middle of a cell: its pivot is its top-left corner.</summary>
     private static Vector3 Middle(Transform cell) => new(cell.position.x + 80, cell.position.y - 70, 0);
 
-    private static void Tap(Player player, Vector3 position) => Press(player, position, frames: 1);
-
-    private static void Press(Player player, Vector3 position, int frames)
-    {
-        var at = new Vector2(position.x, position.y);
-        Input.QueuePointerMove(at);
-        player.RunFrames(1);
-        Input.QueuePointerButton(at, true);
-        player.RunFrames(frames);
-        Input.QueuePointerButton(at, false);
-        player.RunFrames(1);
-    }
-
-    /// <summary>Draws a frame, keeps it as a PNG in the temporary folder to look at.</summary>
-    private static void Shoot(SdlWindow window, Player player, string file)
-    {
-        window.Renderer.CaptureFrames = true;
-        player.RunFrames(1);
-        window.Renderer.CaptureFrames = false;
-        var pixels = window.Renderer.ReadPixels()!;
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), ImageCodec.EncodePng(pixels, window.Renderer.PixelWidth, window.Renderer.PixelHeight));
-    }
-
-    private static void RunUntil(Player player, Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            player.RunFrames(1);
-            Thread.Yield();
-        }
-    }
 }

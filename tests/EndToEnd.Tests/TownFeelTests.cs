@@ -14,6 +14,7 @@ using GameShell.services;
 using GameShell.startup;
 using GameShell.Tools.Servers;
 using GameShell.ui;
+using static EndToEnd.Tests.TownPlay;
 using static SDL.SDL3;
 
 namespace EndToEnd.Tests;
@@ -27,7 +28,6 @@ namespace EndToEnd.Tests;
 public sealed class TownFeelTests
 {
     private const string Profile = "ios";
-    private const string Panels = "UIRoot/CommonUI/";
 
     [Fact]
     public async Task The_town_greets_with_help_once_plays_its_sounds_and_keeps_the_sound_switch_across_runs()
@@ -193,19 +193,6 @@ public sealed class TownFeelTests
 
     private static Color Dot(GameObject help, int index) => help.transform.Find("Window/Dots/Dot " + index)!.GetComponent<Image>()!.color;
 
-    private static Transform? Person(string name) => GameObject.Find(Panels + "TownPanel/Things/Person " + name)?.transform;
-
-    private static void Tap(Player player, Vector3 at)
-    {
-        var point = new Vector2(at.x, at.y);
-        Input.QueuePointerMove(point);
-        player.RunFrames(1);
-        Input.QueuePointerButton(point, true);
-        player.RunFrames(1);
-        Input.QueuePointerButton(point, false);
-        player.RunFrames(1);
-    }
-
     /// <summary>Presses at <paramref name="from"/>, moves <paramref name="dx"/> across in ten steps, and lets go.</summary>
     private static void Swipe(Player player, Vector3 from, float dx)
     {
@@ -222,28 +209,6 @@ public sealed class TownFeelTests
         }
         Input.QueuePointerButton(point, false);
         player.RunFrames(1);
-    }
-
-    /// <summary>Draws a frame, keeps it as a PNG in the temporary folder to look at.</summary>
-    private static void Shoot(SdlWindow window, Player player, string file)
-    {
-        window.Renderer.CaptureFrames = true;
-        player.RunFrames(1);
-        window.Renderer.CaptureFrames = false;
-        var pixels = window.Renderer.ReadPixels()!;
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), ImageCodec.EncodePng(pixels, window.Renderer.PixelWidth, window.Renderer.PixelHeight));
-    }
-
-    private static T RunUntil<T>(Player player, Func<T?> found, string what) where T : class
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (true)
-        {
-            if (found() is { } value && (value is not EngineObject engineObject || engineObject))
-                return value;
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            PackageRun.RunFrames(player, 1);
-        }
     }
 
     /// <summary>Every clip started, with whether it loops; each voice plays until stopped.</summary>

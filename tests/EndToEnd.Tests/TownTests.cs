@@ -9,6 +9,7 @@ using GameShell.platform;
 using GameShell.services;
 using GameShell.startup;
 using GameShell.Tools.Servers;
+using static EndToEnd.Tests.TownPlay;
 using static SDL.SDL3;
 
 namespace EndToEnd.Tests;
@@ -101,10 +102,6 @@ public sealed class TownTests
         }
     }
 
-    private static Transform? Person(string name) => GameObject.Find("UIRoot/CommonUI/TownPanel/Things/Person " + name)?.transform;
-
-    private static bool Walking(Transform person) => person.gameObject.GetComponent<Image>()?.sprite?.name.Contains("walk", StringComparison.Ordinal) == true;
-
     /// <summary>Draws a frame, keeps it as a PNG in the temporary folder to look at, and gives its pixels (top row first).</summary>
     private static (byte[] Pixels, int Width) Shoot(SdlWindow window, Player player, string file)
     {
@@ -117,14 +114,4 @@ public sealed class TownTests
         return (pixels, window.Renderer.PixelWidth);
     }
 
-    private static void RunUntil(Player player, Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            player.RunFrames(1);
-            Thread.Yield();
-        }
-    }
 }

@@ -10,6 +10,7 @@ using GameShell.platform;
 using GameShell.services;
 using GameShell.startup;
 using GameShell.Tools.Servers;
+using static EndToEnd.Tests.TownPlay;
 using static SDL.SDL3;
 
 namespace EndToEnd.Tests;
@@ -70,32 +71,32 @@ public sealed class TwoPlayerTownTests : IDisposable
             // newcomer's list, the first sees it arrive and hears its greeting.
             other = new ProcessLines(Gameshell.StartWithInput(SecondPassword, "run", "--headless", "--frames", "1000000",
                 "--package", demo.Package, "--profile", Profile, "--auto-login", "--account", Second));
-            RunUntil(player, () => Person(Second) is { } person && !Walking(person), "the second player standing in the town", other);
-            RunUntil(player, () => Heard("[lua] Chat " + Second + ": hello"), "the second player's greeting", other);
+            RunUntilBoth(player, () => Person(Second) is { } person && !Walking(person), "the second player standing in the town", other);
+            RunUntilBoth(player, () => Heard("[lua] Chat " + Second + ": hello"), "the second player's greeting", other);
             var firstPlaced = Lines().Last(line => line.StartsWith("[lua] Town demo to ", StringComparison.Ordinal));
-            RunUntil(player, () => other.Contains(firstPlaced), "the second player seeing the first", other);
+            RunUntilBoth(player, () => other.Contains(firstPlaced), "the second player seeing the first", other);
 
             // The first player walks six cells along the grid's x axis (one cell is (64, -32) on the screen); the second
             // sees it go to the same cell.
             player.RunFrames(40);
             var start = Person("demo")!.position;
-            Click(player, new Vector2(start.x + 6 * 64, start.y - 6 * 32));
+            Tap(player, new Vector2(start.x + 6 * 64, start.y - 6 * 32));
             RunUntil(player, () => Walking(Person("demo")!), "the first player walking");
             RunUntil(player, () => !Walking(Person("demo")!), "the first player arriving");
             var walked = Lines().Last(line => line.StartsWith("[lua] Town demo to ", StringComparison.Ordinal));
             Assert.NotEqual(firstPlaced, walked);
-            RunUntil(player, () => other.Contains(walked), "the second player seeing the first walk", other);
+            RunUntilBoth(player, () => other.Contains(walked), "the second player seeing the first walk", other);
 
             // A line typed into the first player's chat reaches the second.
             var chatPanel = GameObject.Find("UIRoot/CommonUI/ChatPanel")!;
             var field = chatPanel.transform.Find("Input")!.position;
-            Click(player, new Vector2(field.x, field.y));
+            Tap(player, new Vector2(field.x, field.y));
             Input.QueueText("hi " + Second);
             player.RunFrames(1);
             Input.QueueKey("return", true);
             player.RunFrames(1);
             Input.QueueKey("return", false);
-            RunUntil(player, () => other.Contains("[lua] Chat demo: hi " + Second), "the second player reading the first one's line", other);
+            RunUntilBoth(player, () => other.Contains("[lua] Chat demo: hi " + Second), "the second player reading the first one's line", other);
 
             player.RunFrames(40);
             Shoot(window, player, "gameshell-town-two-players-chat.png");
@@ -127,20 +128,6 @@ public sealed class TwoPlayerTownTests : IDisposable
         }
     }
 
-    private static void Click(Player player, Vector2 at)
-    {
-        Input.QueuePointerMove(at);
-        player.RunFrames(1);
-        Input.QueuePointerButton(at, true);
-        player.RunFrames(1);
-        Input.QueuePointerButton(at, false);
-        player.RunFrames(1);
-    }
-
-    private static Transform? Person(string name) => GameObject.Find("UIRoot/CommonUI/TownPanel/Things/Person " + name)?.transform;
-
-    private static bool Walking(Transform person) => person.gameObject.GetComponent<Image>()?.sprite?.name.Contains("walk", StringComparison.Ordinal) == true;
-
     private void Record(string message, string stackTrace, LogType type)
     {
         lock (lines)
@@ -155,28 +142,13 @@ public sealed class TwoPlayerTownTests : IDisposable
 
     private bool Heard(string line) => Lines().Contains(line);
 
-    /// <summary>Draws a frame and keeps it as a PNG in the temporary folder to look at.</summary>
-    private static void Shoot(SdlWindow window, Player player, string file)
-    {
-        window.Renderer.CaptureFrames = true;
-        player.RunFrames(1);
-        window.Renderer.CaptureFrames = false;
-        var pixels = window.Renderer.ReadPixels()!;
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), ImageCodec.EncodePng(pixels, window.Renderer.PixelWidth, window.Renderer.PixelHeight));
-    }
-
     /// <summary>Runs the in-process player's frames until <paramref name="condition"/> holds; a second player that ends meanwhile fails the wait with its output.</summary>
-    private static void RunUntil(Player player, Func<bool> condition, string what, ProcessLines? other = null)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
-        while (!condition())
+    private static void RunUntilBoth(Player player, Func<bool> condition, string what, ProcessLines other) =>
+        RunUntil(player, () =>
         {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what + Described(other));
-            Assert.False(other?.HasExited == true, "the second player ended before " + what + Described(other));
-            player.RunFrames(1);
-            Thread.Yield();
-        }
-    }
+            Assert.False(other.HasExited, "the second player ended before " + what + Described(other));
+            return condition();
+        }, what, () => Described(other), seconds: 90);
 
     private static string Described(ProcessLines? other) => other is null ? string.Empty : "; the second player wrote:\n" + string.Join("\n", other.Snapshot());
 

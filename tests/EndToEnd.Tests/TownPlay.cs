@@ -1,0 +1,62 @@
+using GameShell.Desktop.Sdl;
+using GameShell.Engine.Assets;
+using GameShell.Engine.Core;
+using GameShell.Engine.Runtime;
+using GameShell.Engine.UI;
+
+namespace EndToEnd.Tests;
+
+/// <summary>What the in-process town tests do as a player: find people, wait on the game, tap, and keep a screenshot.</summary>
+internal static class TownPlay
+{
+    public const string Panels = "UIRoot/CommonUI/";
+
+    public static Transform? Person(string name) => GameObject.Find(Panels + "TownPanel/Things/Person " + name)?.transform;
+
+    /// <summary>A person shows a walk frame only while walking.</summary>
+    public static bool Walking(Transform person) =>
+        person.gameObject.GetComponent<Image>()?.sprite?.name.Contains("walk", StringComparison.Ordinal) == true;
+
+    /// <summary>Moves the pointer there, presses for <paramref name="frames"/> frames, and lets go.</summary>
+    public static void Tap(Player player, Vector3 at, int frames = 1)
+    {
+        var point = new Vector2(at.x, at.y);
+        Input.QueuePointerMove(point);
+        player.RunFrames(1);
+        Input.QueuePointerButton(point, true);
+        player.RunFrames(frames);
+        Input.QueuePointerButton(point, false);
+        player.RunFrames(1);
+    }
+
+    /// <summary>Draws a frame, keeps it as a PNG in the temporary folder to look at, and gives its pixels (top row first).</summary>
+    public static (byte[] Pixels, int Width) Shoot(SdlWindow window, Player player, string file)
+    {
+        window.Renderer.CaptureFrames = true;
+        player.RunFrames(1);
+        window.Renderer.CaptureFrames = false;
+        var pixels = window.Renderer.ReadPixels()!;
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), file), ImageCodec.EncodePng(pixels, window.Renderer.PixelWidth, window.Renderer.PixelHeight));
+        return (pixels, window.Renderer.PixelWidth);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; <paramref name="described"/> adds to the message of a wait that times out.</summary>
+    public static void RunUntil(Player player, Func<bool> condition, string what, Func<string>? described = null, int seconds = 60)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what + described?.Invoke());
+            player.RunFrames(1);
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="found"/> gives something (a live engine object, when it is one).</summary>
+    public static T RunUntil<T>(Player player, Func<T?> found, string what) where T : class
+    {
+        T? value = null;
+        RunUntil(player, () => (value = found()) is { } some && (some is not EngineObject engineObject || engineObject), what);
+        return value!;
+    }
+}
