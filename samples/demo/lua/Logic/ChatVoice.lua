@@ -59,6 +59,7 @@ function ChatVoice.Send()
         return
     end
     ChatVoice.recording = false
+    ChatPanel.Notify("语音发送中...")
     ChatVoice.voice:StopRecord()
 end
 
@@ -100,6 +101,7 @@ function ChatVoice.OnSuccess(code, text)
             ChatPanel.Notify("录音太短")
         elseif id then
             Chat.Say(ChatVoice.Line(ChatVoice.seconds, id))
+            ChatPanel.Notify("语音已发送")
         else
             ChatPanel.Notify("语音发送失败")
         end
