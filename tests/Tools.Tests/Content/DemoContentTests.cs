@@ -46,7 +46,9 @@ public sealed class DemoContentTests : IDisposable
         ContentBuilder.Build(source, temp["out"], SilentProgress.Instance);
         var platform = temp["out/Data/Raw/ios/"];
 
-        // Dependencies first, and kept loaded: templates name the pictures of the art bundles.
+        // Dependencies first, and kept loaded: templates name the pictures of the art bundles. The templates hold
+        // the host's widgets, known to bundles as they are to the game.
+        GameShell.platform.HostComponents.Register();
         var expected = new Dictionary<string, Type>
         {
             ["art/town.gpak"] = typeof(GameShell.Engine.Assets.Sprite),

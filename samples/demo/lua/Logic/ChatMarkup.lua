@@ -9,14 +9,18 @@ ChatMarkup = {
 
 local ZERO_WIDTH_SPACE = "\u{200B}"
 
--- The sheet's sprite names are the codes players can type.
+-- The sheet's sprite names are the codes players can type; without a sheet every code stays as typed.
 function ChatMarkup.UseSheet(sheet)
+    ChatMarkup.sheet = sheet
     local emoji = {}
+    ChatMarkup.emoji = emoji
+    if not sheet then
+        return
+    end
     local sprites = sheet.listSpriteInfor
     for i = 0, sprites.Count - 1 do
         emoji[sprites[i].name] = true
     end
-    ChatMarkup.emoji = emoji
 end
 
 -- Typed text, filtered and made inert.

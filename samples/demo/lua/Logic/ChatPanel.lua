@@ -184,8 +184,7 @@ function ChatPanel.FillRow(go, index)
     local text = bubble:Find("Text")
     local label = text.gameObject:GetComponent("InlieText")
     if not ChatMarkup.sheet then
-        ChatMarkup.sheet = text:Find("Sprites").gameObject:GetComponent("SpriteGraphic").m_spriteAsset
-        ChatMarkup.UseSheet(ChatMarkup.sheet)
+        ChatMarkup.UseSheet(text:Find("Sprites").gameObject:GetComponent("SpriteGraphic").m_spriteAsset)
     end
     WireRow(go, bubble, label)
     local line = Chat.heard[index + 1]
