@@ -31,11 +31,12 @@ public sealed partial class RichChatTests
     {
         await using var session = await ChatSession.StartAsync();
         session.Boot();
-        session.Send("<color=red>:smile: fool :star: :x:");
+        session.Send("<color=red>:smile: fool quad :star: :x:");
         var (row, label) = session.RowWhere(l => l.text.Contains("color=red", StringComparison.Ordinal), "the typed line");
         session.Player.RunFrames(10);
 
-        Assert.Equal("demo: <color=red> ****  :x:", ChatRows.Visible(label));
+        // "quad" is a blocked word too: its stars do not touch the sprite tags, which are added after the filter.
+        Assert.Equal("demo: <color=red> **** ****  :x:", ChatRows.Visible(label));
         Assert.Equal(["smile", "star"], label.listTagInfor.Select(tag => tag.name));
         Assert.Equal(2, label.listSprite.Count);
         Assert.Equal("demo", Assert.Single(label.hrefInfos).name);
@@ -164,6 +165,9 @@ public sealed partial class RichChatTests
                 var chat = Path.Combine(session.Demo.Source, "lua", "Logic", "Chat.lua");
                 await File.WriteAllTextAsync(chat, (await File.ReadAllTextAsync(chat))
                     .Replace("loginPort = 8601", "loginPort = " + session.servers.Login.Endpoint.Port, StringComparison.Ordinal));
+                var panel = Path.Combine(session.Demo.Source, "lua", "Logic", "ChatPanel.lua");
+                await File.WriteAllTextAsync(panel, (await File.ReadAllTextAsync(panel))
+                    .Replace("blockedWords = { \"fool\",", "blockedWords = { \"quad\", \"fool\",", StringComparison.Ordinal));
                 await session.Demo.BuildAsync(Profile);
                 var version = VersionFile.Format(AppConst.BundleVersion, session.Demo.ResourceVersion);
                 await File.WriteAllTextAsync(Path.Combine(session.Demo.ServerFolder, "version.txt"), version);
