@@ -72,6 +72,7 @@ public sealed partial class RichChatTests
         Assert.True(Vector2.Distance(rest, ground.anchoredPosition) < 1, $"back at {ground.anchoredPosition}, the view on the player is {rest}");
         Assert.True(tallest > 1.15f, $"the player grew to {tallest} at most");
         Assert.Equal(1f, person.localScale.y);
+        Assert.Empty(session.Failures());
     }
 
     [Fact]
@@ -105,6 +106,15 @@ public sealed partial class RichChatTests
         var downloaded = session.Lines().Single(l => l.StartsWith("下载成功:", StringComparison.Ordinal))["下载成功:".Length..];
         Assert.Equal(File.ReadAllBytes(Path.Combine(session.Demo.ServerFolder, id)), File.ReadAllBytes(downloaded));
         Assert.Contains("播放成功", session.Lines());
+
+        // A line that names an address, or a path that is not the server's own kind of name, is only text.
+        foreach (var typed in new[] { "[语音 2.0秒] http://127.0.0.1:1/voice/ab.amr", "[语音 2.0秒] voice/../../version.txt" })
+        {
+            session.Send(typed);
+            var (plain, _) = session.RowWhere(l => ChatRows.Visible(l) == "demo: " + typed, "the typed look-alike " + typed);
+            Assert.False(plain.Find("Bubble/Play")!.gameObject.activeSelf, typed);
+        }
+        Assert.Empty(session.Failures());
     }
 
     [GeneratedRegex(@"^\[lua\] Chat demo: \[语音 (\d+\.\d)秒\] (voice/[0-9a-f]{32}\.amr)$")]
@@ -142,6 +152,7 @@ public sealed partial class RichChatTests
     private sealed class ChatSession : IAsyncDisposable
     {
         private readonly List<string> lines = [];
+        private readonly List<string> failures = [];
         private readonly PlatformProfile profile = Application.Profile;
         private DevServers? servers;
         private SdlWindow? window;
@@ -280,10 +291,21 @@ public sealed partial class RichChatTests
                 return [.. lines];
         }
 
+        /// <summary>Errors and exceptions logged since the boot: a script that failed on the way.</summary>
+        public List<string> Failures()
+        {
+            lock (lines)
+                return [.. failures];
+        }
+
         private void Record(string message, string stackTrace, LogType type)
         {
             lock (lines)
+            {
                 lines.Add(message);
+                if (type is LogType.Error or LogType.Exception)
+                    failures.Add(message + "\n" + stackTrace);
+            }
         }
 
         public async ValueTask DisposeAsync()
