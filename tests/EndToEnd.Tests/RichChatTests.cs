@@ -291,7 +291,10 @@ public sealed partial class RichChatTests
                 return [.. lines];
         }
 
-        /// <summary>Errors and exceptions logged since the boot: a script that failed on the way.</summary>
+        /// <summary>
+        /// Exceptions logged since the boot, as a script callback that fails is (a task's failure is an error of its
+        /// own kind): a script that failed on the way. Other errors are the machine's (no audio device, say).
+        /// </summary>
         public List<string> Failures()
         {
             lock (lines)
@@ -303,7 +306,7 @@ public sealed partial class RichChatTests
             lock (lines)
             {
                 lines.Add(message);
-                if (type is LogType.Error or LogType.Exception)
+                if (type == LogType.Exception || message.StartsWith("a script task failed", StringComparison.Ordinal))
                     failures.Add(message + "\n" + stackTrace);
             }
         }
@@ -312,12 +315,13 @@ public sealed partial class RichChatTests
         {
             Log.MessageReceived -= Record;
             Player?.Quit();
+            // Before the input is cleared: closing the window queues input of its own.
+            window?.Dispose();
             AppFacade.Reset();
             Input.Reset();
             Application.UseProfile(profile);
             Channel.Reset();
             Sdks.Reset();
-            window?.Dispose();
             if (servers is not null)
                 await servers.DisposeAsync();
             await Demo.DisposeAsync();
