@@ -101,16 +101,8 @@ public sealed class ChatPanelTests
 
     private static Text? Label(string path) => Panel()?.Find(path)?.gameObject.GetComponent<Text>();
 
-    /// <summary>The texts of the rows the chat list has bound to lines, in line order; parked rows are left out.</summary>
-    private static string[] Rows() =>
-        Panel()?.Find("Lines/Content") is { } content
-            ? [.. content.Cast<Transform>()
-                .Select(row => row.gameObject.GetComponent<UIWarpContentItem>())
-                .OfType<UIWarpContentItem>()
-                .Where(item => item.Index >= 0)
-                .OrderBy(item => item.Index)
-                .Select(item => item.transform.Find("Bubble/Text")!.gameObject.GetComponent<Text>()!.text)]
-            : [];
+    /// <summary>What the rows the chat list has bound to lines read, in line order; parked rows are left out.</summary>
+    private static string[] Rows() => [.. ChatRows.Bound(Panel()).Select(row => ChatRows.Visible(row.Label))];
 
     private static void RunUntil(Player player, Func<bool> condition, string what)
     {

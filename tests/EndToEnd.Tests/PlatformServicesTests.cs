@@ -27,6 +27,8 @@ public sealed class PlatformServicesTests : IDisposable
     public PlatformServicesTests()
     {
         Application.UseProfile(PlatformProfile.ForDesktop("android", folder + "/install", folder + "/user"));
+        // An earlier in-process game may have left its channel login in place: the scripts would log in at once.
+        ForgetChannelLogin();
         Log.MessageReceived += Record;
         var sdkRoot = new GameObject("SdkRoot");
         new GameObject("ChannelSdk").transform.SetParent(sdkRoot.transform);
@@ -38,10 +40,7 @@ public sealed class PlatformServicesTests : IDisposable
         Log.MessageReceived -= Record;
         player.Quit();
         Channel.instance.channelType = Channel.ChannelType.None;
-        ChannelData.sessionID = string.Empty;
-        ChannelData.token = string.Empty;
-        ZNConfig.logined = false;
-        ZNConfig.reLogined = false;
+        ForgetChannelLogin();
         Sdks.Channel = new LocalChannelSdk();
         Sdks.Voice = new LocalVoiceSdk(static () => AppConst.WebUrl);
         if (Directory.Exists(folder))
@@ -112,6 +111,14 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.True(voice.PlayRecord(Path.Combine(Application.persistentDataPath, "not-yet-here.amr"), url));
         Until(() => results.Contains("3 "), "playing never ended");
         Assert.DoesNotContain(results, r => r.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    private static void ForgetChannelLogin()
+    {
+        ChannelData.sessionID = string.Empty;
+        ChannelData.token = string.Empty;
+        ZNConfig.logined = false;
+        ZNConfig.reLogined = false;
     }
 
     /// <summary>Runs frames until <paramref name="done"/>, giving the servers real time between them.</summary>

@@ -169,6 +169,10 @@ public partial class InlieText : Text, IPointerClickHandler
         firstUpdate = false;
     }
 
+    /// <summary>
+    /// Blanks every sprite tag's placeholder box. Texture coordinate (0, 0) shows whatever the font atlas holds at
+    /// its corner, often the edge of a glyph, so the box is made transparent as well.
+    /// </summary>
     protected override void OnTextGenerated(IList<UIVertex> verts)
     {
         foreach (var tag in listTagInfor)
@@ -177,6 +181,7 @@ public partial class InlieText : Text, IPointerClickHandler
             {
                 var vertex = verts[i];
                 vertex.uv0 = Vector2.zero;
+                vertex.color = default;
                 verts[i] = vertex;
             }
         }

@@ -125,6 +125,7 @@ public class InlieTextTests : IDisposable
             var vertex = default(UIVertex);
             buffer.PopulateUIVertex(ref vertex, i);
             Assert.Equal(Vector2.zero, vertex.uv0);
+            Assert.Equal(0, vertex.color.a);
         }
     }
 

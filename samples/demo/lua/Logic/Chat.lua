@@ -65,24 +65,23 @@ function Chat.OnEvent(name, buffer)
     end
 end
 
+-- A line heard is who it is from and what they said ("says") or did ("did").
 function Chat.Heard(buffer)
     local code = buffer:ReadShort()
     local line
     if code == SAID then
-        local from = buffer:ReadString()
-        line = from .. ": " .. buffer:ReadString()
+        line = { from = buffer:ReadString(), says = buffer:ReadString() }
     elseif code == JOINED then
-        line = buffer:ReadString() .. " joined"
+        line = { from = buffer:ReadString(), did = "joined" }
     elseif code == LEFT then
-        local name = buffer:ReadString()
-        Town.OnLeft(name)
-        line = name .. " left"
+        line = { from = buffer:ReadString(), did = "left" }
+        Town.OnLeft(line.from)
     elseif Town.Heard(code, buffer) then
         return
     end
     if line then
         table.insert(Chat.heard, line)
-        Util.Log("[lua] Chat " .. line)
+        Util.Log("[lua] Chat " .. line.from .. (line.says and ": " .. line.says or " " .. line.did))
         ChatPanel.Refresh()
     end
 end

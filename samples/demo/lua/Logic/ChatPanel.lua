@@ -1,7 +1,11 @@
 -- The chat room's panel (the template "ChatPanel" of the bundle "chat.gpak"): the login state, how long the player
 -- has been in the room, every line heard (through the sensitive-word filter) as a row of the warp list "Lines", and
--- a field to type a message in, sent by Enter or by the send button. Rows are clones of the bundle's "ChatRow"
--- template, made and reused by the list.
+-- a field to type a message in, sent by Enter or by the send button; the mic button, held, records a voice
+-- message. Rows are clones of the bundle's "ChatRow" template, made and reused by the list: rich text whose names
+-- are links that show their player in the town, with a play button on voice lines.
+require "Logic/ChatMarkup"
+require "Logic/ChatVoice"
+
 ChatPanel = {
     blockedWords = { "fool", "笨蛋" },
     rowHeight = 40,
@@ -11,6 +15,9 @@ ChatPanel = {
     home = Vector2(16, 16),
     openTime = 0.35,
     noticeTime = 2,
+    playSpace = 34,
+    bounceTime = 0.6,
+    bounceHeight = 0.35,
 }
 
 local function Call(fn)
@@ -39,6 +46,9 @@ function ChatPanel.Awake(obj)
     ChatPanel.entries = 0
     ChatPanel.popped = {}
     ChatPanel.pops = {}
+    -- By row object: the line it shows, and whether its link and play button are wired.
+    ChatPanel.rowLines = {}
+    ChatPanel.wired = {}
     DFAKeyWordSearcher.instance:BuildTree(ChatPanel.blockedWords)
 
     local list = ChatPanel.list
@@ -58,6 +68,22 @@ function ChatPanel.Awake(obj)
         ChatPanel.Send(ChatPanel.input.text)
     end
 
+    local mic = Find("Mic")
+    if ChatVoice.Start(Chat.user, Chat.world) then
+        local listener = EventTriggerListener.Get(mic.gameObject)
+        listener.onDown = function(go, eventData)
+            if ChatVoice.Record() then
+                mic.localScale = Vector3.New(1.2, 1.2, 1)
+            end
+        end
+        listener.onUp = function(go, eventData)
+            Tween.Scale(mic, Vector3.one, 0.2):SetEase(Ease.OutBack)
+            ChatVoice.Send()
+        end
+    else
+        mic.gameObject:SetActive(false)
+    end
+
     ChatPanel.PlayOpen()
     Task.Start(obj, ChatPanel.CountOnline)
 end
@@ -68,7 +94,7 @@ function ChatPanel.Send(text)
         ChatPanel.Notify("请先输入消息")
     else
         Chat.Say(message)
-        ChatPanel.Notify("已发送: " .. DFAKeyWordSearcher.instance:Replace(message))
+        ChatPanel.Notify("已发送: " .. ChatMarkup.Plain(message))
         ChatPanel.input.text = ""
     end
     ChatPanel.input:ActivateInputField()
@@ -122,13 +148,55 @@ function ChatPanel.Notify(text)
     end)
 end
 
+-- The markup of a line heard: who, then what they said or did; a voice line's text is its length.
+local function LineMarkup(line, voice)
+    local who = ChatMarkup.Player(line.from)
+    if voice then
+        return who .. ": 语音 " .. string.format("%.1f", voice.seconds) .. "秒"
+    elseif line.says then
+        return who .. ": " .. ChatMarkup.Said(line.says)
+    end
+    return who .. " " .. line.did
+end
+
+-- A row's link and play button act on whatever line the row shows at the time.
+local function WireRow(go, bubble, label)
+    local id = go:GetInstanceID()
+    if ChatPanel.wired[id] then
+        return
+    end
+    ChatPanel.wired[id] = true
+    label.onHrefClick:AddListener(ChatPanel.ShowPlayer)
+    local play = bubble:Find("Play")
+    EventTriggerListener.Get(play.gameObject).onClick = function(button, eventData)
+        local voice = ChatVoice.Parse(ChatPanel.rowLines[id].says or "")
+        if voice then
+            play.localScale = Vector3.New(0.8, 0.8, 1)
+            Tween.Scale(play, Vector3.one, 0.25):SetEase(Ease.OutBack)
+            ChatVoice.Play(voice.id)
+        end
+    end
+end
+
 -- The list calls this whenever a row object takes a line: new and reused rows alike.
 function ChatPanel.FillRow(go, index)
     local bubble = go.transform:Find("Bubble")
-    local label = bubble:Find("Text").gameObject:GetComponent("Text")
-    label.text = DFAKeyWordSearcher.instance:Replace(Chat.heard[index + 1])
+    local text = bubble:Find("Text")
+    local label = text.gameObject:GetComponent("InlieText")
+    if not ChatMarkup.sheet then
+        ChatMarkup.UseSheet(text:Find("Sprites").gameObject:GetComponent("SpriteGraphic").m_spriteAsset)
+    end
+    WireRow(go, bubble, label)
+    local line = Chat.heard[index + 1]
+    ChatPanel.rowLines[go:GetInstanceID()] = line
+    local voice = line.says and ChatVoice.Parse(line.says)
+    bubble:Find("Play").gameObject:SetActive(voice ~= nil)
+    local space = voice and ChatPanel.playSpace or 0
+    text.sizeDelta = Vector2(-ChatPanel.bubblePadding - space, 0)
+    text.anchoredPosition = Vector2(-space / 2, 0)
+    label.text = LineMarkup(line, voice)
     local size = bubble.sizeDelta
-    size.x = math.min(label.preferredWidth + ChatPanel.bubblePadding, ChatPanel.list.cellLength)
+    size.x = math.min(label.preferredWidth + ChatPanel.bubblePadding + space, ChatPanel.list.cellLength)
     bubble.sizeDelta = size
 
     local id = go:GetInstanceID()
@@ -144,6 +212,37 @@ function ChatPanel.FillRow(go, index)
             ChatPanel.pops[id] = nil
         end)
     end
+end
+
+-- A tapped name: the town glides to that player, who hops to be seen.
+function ChatPanel.ShowPlayer(href)
+    local name = ChatMarkup.PlayerOf(href)
+    local person = Town.people[name]
+    if not person then
+        ChatPanel.Notify(ChatMarkup.Plain(name) .. " 不在小镇里")
+        return
+    end
+    Util.Log("[lua] ChatPanel.ShowPlayer " .. name)
+    TownPanel.Follow(person.rect.localPosition)
+    ChatPanel.Bounce(person)
+end
+
+-- A few hops of the person's size, smaller each time; it keeps the way the person faces, which walking may change.
+function ChatPanel.Bounce(person)
+    if ChatPanel.bouncing then
+        ChatPanel.bouncing:Kill(true)
+    end
+    local rect = person.rect
+    ChatPanel.bouncing = Tween.Value(0, 1, ChatPanel.bounceTime, function(t)
+        if Town.people[person.name] ~= person then
+            return
+        end
+        local grow = 1 + ChatPanel.bounceHeight * math.abs(math.sin(t * math.pi * 3)) * (1 - t)
+        local facing = rect.localScale.x < 0 and -1 or 1
+        rect.localScale = Vector3(facing * grow, grow, 1)
+    end):SetEase(Ease.Linear):OnComplete(function()
+        ChatPanel.bouncing = nil
+    end)
 end
 
 function ChatPanel.Refresh()
