@@ -205,6 +205,8 @@ public sealed partial class RichChatTests
             Screen.SetResolution(1280, 720, false);
             AppFacade.Reset();
             Assert.True(PackageRun.Load(Demo.Package, Profile, out var error), error);
+            // The help pages of a first entry would cover the chat.
+            PlayerPrefs.SetInt("Town_HelpSeen", 1);
             RunUntil(() => channelSdk.OpenDialog is { IsOpen: true }, "the channel login dialog");
             channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
             RunUntil(() => Lines().Contains("[lua] Chat demo: hello"), "the greeting");
