@@ -41,6 +41,8 @@ public sealed partial class RichChatTests
         Assert.Equal(2, label.listSprite.Count);
         Assert.Equal("demo", Assert.Single(label.hrefInfos).name);
 
+        // Earlier tests' errors on the log capture are drawn in red over the screen; only the line's own colours count.
+        GameShell.helpers.OutLog.mLines.Clear();
         var (pixels, width) = session.Shoot("chat-emoji-link.png");
         var smile = label.listSprite[0].vertices;
         var (low, high) = (label.transform.TransformPoint(smile[0]), label.transform.TransformPoint(smile[1]));
