@@ -42,7 +42,8 @@ public sealed partial class RichChatTests
         Assert.Equal("demo", Assert.Single(label.hrefInfos).name);
 
         // Earlier tests' errors on the log capture are drawn in red over the screen; only the line's own colours count.
-        GameShell.helpers.OutLog.mLines.Clear();
+        GameShell.helpers.OutLog.ClearScreen();
+        session.Player.RunFrames(1);
         var (pixels, width) = session.Shoot("chat-emoji-link.png");
         var smile = label.listSprite[0].vertices;
         var (low, high) = (label.transform.TransformPoint(smile[0]), label.transform.TransformPoint(smile[1]));

@@ -28,8 +28,23 @@ internal sealed class WindowedRun : IWindowEvents
         if (window is null)
             return 1;
         using var audio = SdlAudioBackend.Open();
+        var previousAudio = AudioOutput.Backend;
         if (audio is not null)
             AudioOutput.Backend = audio;
+        try
+        {
+            return Run(window, createPlayer, loadScene, frames, screenshotPath, judgeFrames);
+        }
+        finally
+        {
+            // The device closes with this run; a later run in the same process must not be handed a closed one.
+            AudioOutput.Backend = previousAudio;
+        }
+    }
+
+    private static int Run(SdlWindow window, Func<IFrameRenderer, Player> createPlayer, Func<bool> loadScene, int? frames,
+        string? screenshotPath, Func<int, int>? judgeFrames)
+    {
         Screen.SetResolution(window.Renderer.PixelWidth, window.Renderer.PixelHeight, false);
         var run = new WindowedRun();
         var player = createPlayer(new FrameRenderer(window.Renderer));

@@ -66,6 +66,16 @@ public class OutLog : Behaviour
         }
     }
 
+    /// <summary>Empties the on-screen lines; the file keeps everything it was given.</summary>
+    public static void ClearScreen()
+    {
+        lock (Gate)
+        {
+            mLines.Clear();
+            linesVersion++;
+        }
+    }
+
     protected override void OnGUI()
     {
         if (label == null)
