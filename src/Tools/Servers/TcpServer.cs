@@ -148,7 +148,9 @@ public abstract class TcpServer : IDevServer
     private void Admit(Socket peer)
     {
         Interlocked.Increment(ref open);
-        var serving = Task.Run(() => Serve(peer));
+        // Runs to the peer's first wait here, on the accept loop: a peer admitted is then already marked idle
+        // where it waits on its client, so a busy thread pool cannot leave a full server with none to shed.
+        var serving = Serve(peer);
         peers[peer] = serving;
         _ = serving.ContinueWith(_ => peers.TryRemove(peer, out var _), TaskScheduler.Default);
     }
