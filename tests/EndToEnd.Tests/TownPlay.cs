@@ -3,6 +3,7 @@ using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
+using GameShell.startup;
 
 namespace EndToEnd.Tests;
 
@@ -59,4 +60,26 @@ internal static class TownPlay
         RunUntil(player, () => (value = found()) is { } some && (some is not EngineObject engineObject || engineObject), what);
         return value!;
     }
+
+    /// <summary>The shop's or the bag's grid cell showing the item named so, if one is in view.</summary>
+    public static Transform? Cell(Transform panel, string name)
+    {
+        var content = panel.Find("GridFrame/Grid/Content")!;
+        for (var i = 0; i < content.childCount; i++)
+        {
+            var cell = content.GetChild(i);
+            if (cell.gameObject.activeSelf && cell.name != "Dispose" && cell.Find("Name")!.GetComponent<Text>()!.text == name)
+                return cell;
+        }
+        return null;
+    }
+
+    /// <summary>The shop's line of what became of the last order.</summary>
+    public static string Notice(Transform panel) => panel.Find("Notice")!.GetComponent<Text>()!.text;
+
+    /// <summary>The game's script state.</summary>
+    public static GameShell.Scripting.LuaState Lua() => AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!.State!;
+
+    /// <summary>The middle of a cell: its pivot is its top-left corner.</summary>
+    public static Vector3 Middle(Transform cell) => new(cell.position.x + 80, cell.position.y - 70, 0);
 }
