@@ -1,21 +1,14 @@
-using System.Net;
 using GameShell.assets;
-using GameShell.Desktop.Sdl;
 using GameShell.Engine.Animation;
 using GameShell.Engine.Assets;
 using GameShell.Engine.Audio;
 using GameShell.Engine.Core;
-using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
 using GameShell.Engine.UI;
 using GameShell.helpers;
-using GameShell.platform;
-using GameShell.services;
 using GameShell.startup;
-using GameShell.Tools.Servers;
 using GameShell.ui;
 using static EndToEnd.Tests.TownPlay;
-using static SDL.SDL3;
 
 namespace EndToEnd.Tests;
 
@@ -27,36 +20,25 @@ namespace EndToEnd.Tests;
 [Collection(nameof(InProcessEngine))]
 public sealed class TownFeelTests
 {
-    private const string Profile = "ios";
 
     [Fact]
     public async Task The_town_greets_with_help_once_plays_its_sounds_and_keeps_the_sound_switch_across_runs()
     {
-        await using var servers = DevServers.Start(IPAddress.Loopback, 0, 0, AccountsFile.Default());
-        await using var demo = await ServedDemo.StartAsync();
-        var chat = Path.Combine(demo.Source, "lua", "Logic", "Chat.lua");
-        await File.WriteAllTextAsync(chat, (await File.ReadAllTextAsync(chat))
-            .Replace("loginPort = 8601", "loginPort = " + servers.Login.Endpoint.Port, StringComparison.Ordinal));
-        await demo.BuildAsync(Profile);
-        await File.WriteAllTextAsync(Path.Combine(demo.ServerFolder, "version.txt"), VersionFile.Format(AppConst.BundleVersion, demo.ResourceVersion));
-
-        Assert.True(SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"));
-        using var window = SdlWindow.Open("town", 1280, 720);
-        Assert.NotNull(window);
         var profile = Application.Profile;
         var previousBackend = AudioOutput.Backend;
         var audio = new RecordingAudioBackend();
         AudioOutput.Backend = audio;
-        Screen.SetResolution(1280, 720, false);
         try
         {
-            var player = EnterTown(demo, window);
+            await using var session = await TownSession.StartAsync();
+            session.Boot(helpSeen: false);
+            var player = session.Player;
             var help = RunUntil(player, () => GameObject.Find(Panels + "HelpPanel"), "the help pages of the first entry");
             var pager = help.transform.Find("Window/Pager")!.GetComponent<UIScrollContent>()!;
             RunUntil(player, () => pager.CurrentObj, "the first help page");
             player.RunFrames(10);
             Assert.Equal("走动", Heading(pager));
-            Shoot(window, player, "gameshell-help.png");
+            session.Shoot("gameshell-help.png");
 
             // The arrow and a swipe to the left page right; a page comes to rest where the first one stood.
             Tap(player, help.transform.Find("Window/Next")!.position);
@@ -74,7 +56,7 @@ public sealed class TownFeelTests
             var rules = help.transform.Find("RulesPage")!;
             Assert.True(rules.gameObject.activeSelf);
             Assert.Contains("不文明用语", rules.Find("Body")!.GetComponent<Text>()!.text);
-            Shoot(window, player, "gameshell-help-rules.png");
+            session.Shoot("gameshell-help-rules.png");
             Tap(player, rules.Find("Back")!.position);
             Assert.True(help.transform.Find("Window")!.gameObject.activeSelf);
             Tap(player, help.transform.Find("Window/Done")!.position);
@@ -116,15 +98,16 @@ public sealed class TownFeelTests
             player.RunFrames(60);
             Assert.Equal(steps, audio.Count("footstep"));
             GameObject.Find(Panels + "ChatPanel")!.SetActive(false);
-            Shoot(window, player, "gameshell-town-sound-off.png");
-            Leave(player);
+            session.Shoot("gameshell-town-sound-off.png");
+            session.Quit();
 
             // Started again: no help pages, the switch still off and no music, until it is switched on.
             // Another profile's settings are read in between, so the next run reads the package's file afresh, as a new process does.
             Application.UseProfile(profile);
             PlayerPrefs.HasKey(SoundManager.BackSoundKey);
             var tunes = audio.Count("town_tune");
-            player = EnterTown(demo, window);
+            session.Boot(helpSeen: false);
+            player = session.Player;
             player.RunFrames(120);
             Assert.Null(GameObject.Find(Panels + "HelpPanel"));
             hudSound = GameObject.Find(Panels + "TownPanel/Hud/Sound")!.transform;
@@ -134,7 +117,7 @@ public sealed class TownFeelTests
             Assert.Equal(tunes + 1, audio.Count("town_tune"));
             Assert.Equal("icon_sound_on", hudSound.GetComponent<Image>()!.sprite!.name);
             Assert.Equal(1, PlayerPrefs.GetInt(SoundManager.SoundEffectKey));
-            Shoot(window, player, "gameshell-town-sound-on.png");
+            session.Shoot("gameshell-town-sound-on.png");
 
             // The bar's help button brings the pages back, from the first.
             Tap(player, GameObject.Find(Panels + "TownPanel/Hud/Help")!.transform.position);
@@ -144,41 +127,11 @@ public sealed class TownFeelTests
             Assert.Equal((0, "走动"), (pager.currentIndex, Heading(pager)));
             Tap(player, help.transform.Find("Window/Close")!.position);
             RunUntil(player, () => GameObject.Find(Panels + "HelpPanel") ? null : "closed", "the help pages closing again");
-            Leave(player);
         }
         finally
         {
-            AppFacade.Reset();
-            Input.Reset();
             AudioOutput.Backend = previousBackend;
-            Application.UseProfile(profile);
-            Channel.Reset();
-            Sdks.Reset();
         }
-    }
-
-    /// <summary>Starts the built game, logs in through the channel's dialog and waits for the player standing in the town.</summary>
-    private static Player EnterTown(ServedDemo demo, SdlWindow window)
-    {
-        var channelSdk = new LocalChannelSdk();
-        Sdks.Channel = channelSdk;
-        Input.Reset();
-        AppFacade.Reset();
-        var player = new Player(new ManualClock(), new FrameRenderer(window.Renderer));
-        Assert.True(PackageRun.Load(demo.Package, Profile, out var error), error);
-        RunUntil(player, () => channelSdk.OpenDialog is { IsOpen: true } ? channelSdk : null, "the channel login dialog");
-        channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
-        RunUntil(player, () => Person("demo") is { } person && person.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Idle") ? person : null,
-            "the player standing in the town");
-        return player;
-    }
-
-    private static void Leave(Player player)
-    {
-        player.Quit();
-        AppFacade.Reset();
-        Channel.Reset();
-        Sdks.Reset();
     }
 
     /// <summary>Once the view rests on the player, six cells along the grid's x axis: (64, -32) on the screen each.</summary>
