@@ -107,6 +107,26 @@ public sealed partial class RichChatTests
         Assert.Empty(session.Failures());
     }
 
+    [Fact]
+    public async Task A_long_line_wraps_in_a_taller_row_and_the_rows_after_it_keep_their_height()
+    {
+        await using var session = await StartAsync();
+        session.Boot();
+        var said = string.Concat(Enumerable.Repeat("今天小镇的喷泉旁边有很多人在聊天，", 4));
+        session.Send(said);
+        session.Send("短");
+        var (longRow, longLabel) = RowWhere(session, l => l.text.Contains("喷泉", StringComparison.Ordinal), "the long line");
+        var (shortRow, _) = RowWhere(session, l => ChatRows.Visible(l) == "demo: 短", "the short line after it");
+        session.Player.RunFrames(20);
+        session.Shoot("gameshell-chat-long-line.png");
+
+        var text = (RectTransform)longRow.Find("Bubble/Text")!;
+        Assert.True(((RectTransform)longRow).rect.height > 60, $"the long line's row is {((RectTransform)longRow).rect.height} high");
+        Assert.True(text.rect.height >= longLabel.preferredHeight, $"its text needs {longLabel.preferredHeight} and has {text.rect.height}");
+        Assert.Equal(40, ((RectTransform)shortRow).rect.height);
+        Assert.Empty(session.Failures());
+    }
+
     [GeneratedRegex(@"^\[lua\] Chat demo: \[语音 (\d+\.\d)秒\] (voice/[0-9a-f]{32}\.amr)$")]
     private static partial Regex VoiceLine();
 

@@ -1,12 +1,13 @@
 using GameShell.Engine.Assets;
 using GameShell.Engine.Core;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 
 namespace GameShell.startup;
 
 /// <summary>
-/// Ties a panel object to the script table named like it: Awake(object) and Start() go to that table. The panel's
-/// bundle belongs to it: destroying the panel unloads the bundle with every object loaded from it.
+/// Ties a panel object to the script table named like it: Awake(object), Start() and OnDestroy() go to that table.
+/// The panel's bundle belongs to it: destroying the panel unloads the bundle with every object loaded from it.
 /// </summary>
 public class LuaBehaviour : Behaviour
 {
@@ -27,6 +28,15 @@ public class LuaBehaviour : Behaviour
 
     protected override void OnDestroy()
     {
+        // A failing script must not keep the panel's bundle loaded.
+        try
+        {
+            Util.CallMethod(name, "OnDestroy");
+        }
+        catch (LuaScriptException exception)
+        {
+            Log.Exception(exception);
+        }
         if (bundle != null)
             bundle.Unload(true);
         bundle = null;

@@ -20,6 +20,7 @@ public sealed class PanelManagerTests : IDisposable
         LoginPanel = {}
         function LoginPanel.Awake(obj) calls[#calls + 1] = "Awake " .. obj.name end
         function LoginPanel.Start() calls[#calls + 1] = "Start" end
+        function LoginPanel.OnDestroy() calls[#calls + 1] = "OnDestroy" end
         function Opened(obj) calls[#calls + 1] = "opened " .. obj.name .. " under " .. tostring(obj.transform.parent and obj.transform.parent.name) end
         function Calls() return table.concat(calls, ", ") end
         """;
@@ -137,6 +138,7 @@ public sealed class PanelManagerTests : IDisposable
         Frames(1);
 
         Assert.Equal(0, parent.childCount);
+        Assert.Equal("Awake LoginPanel, Start, OnDestroy", Calls());
         Assert.Contains("~LoginPanel was destroy!", log.Lines);
         Assert.DoesNotContain(AssetBundle.GetAllLoadedAssetBundles(), b => b.name == "login");
 

@@ -9,6 +9,9 @@ require "Logic/ChatVoice"
 ChatPanel = {
     blockedWords = { "fool", "笨蛋" },
     rowHeight = 40,
+    -- A bubble is this much shorter than its row, and its text this much shorter than the bubble.
+    rowGap = 6,
+    textMargin = 4,
     bubblePadding = 24,
     slide = 60,
     artBundle = "art/ui.gpak",
@@ -178,25 +181,46 @@ local function WireRow(go, bubble, label)
     end
 end
 
--- The list calls this whenever a row object takes a line: new and reused rows alike.
-function ChatPanel.FillRow(go, index)
+-- Lays a line out in a row object: its text, and its bubble as wide as the text needs, up to the row's width.
+local function LayOut(go, line)
     local bubble = go.transform:Find("Bubble")
     local text = bubble:Find("Text")
     local label = text.gameObject:GetComponent("InlieText")
     if not ChatMarkup.sheet then
         ChatMarkup.UseSheet(text:Find("Sprites").gameObject:GetComponent("SpriteGraphic").m_spriteAsset)
     end
-    WireRow(go, bubble, label)
-    local line = Chat.heard[index + 1]
-    ChatPanel.rowLines[go:GetInstanceID()] = line
     local voice = line.says and ChatVoice.Parse(line.says)
     bubble:Find("Play").gameObject:SetActive(voice ~= nil)
     local space = voice and ChatPanel.playSpace or 0
-    text.sizeDelta = Vector2(-ChatPanel.bubblePadding - space, 0)
+    text.sizeDelta = Vector2(-ChatPanel.bubblePadding - space, -ChatPanel.textMargin)
     text.anchoredPosition = Vector2(-space / 2, 0)
     label.text = LineMarkup(line, voice)
     local size = bubble.sizeDelta
     size.x = math.min(label.preferredWidth + ChatPanel.bubblePadding + space, ChatPanel.list.cellLength)
+    bubble.sizeDelta = size
+    return bubble, label
+end
+
+-- How tall a line's row is: one text line fits the usual row; a long line wraps, and its row grows to show it all.
+function ChatPanel.RowLength(line)
+    if not ChatPanel.measure then
+        ChatPanel.measure = Object.Instantiate(ChatPanel.list.goItemPrefab, ChatPanel.transform, false)
+        ChatPanel.measure.name = "MeasureRow"
+        ChatPanel.measure:SetActive(false)
+    end
+    local _, label = LayOut(ChatPanel.measure, line)
+    local needed = label.preferredHeight + ChatPanel.textMargin + ChatPanel.rowGap
+    return math.max(ChatPanel.rowHeight, math.ceil(needed))
+end
+
+-- The list calls this whenever a row object takes a line: new and reused rows alike.
+function ChatPanel.FillRow(go, index)
+    local line = Chat.heard[index + 1]
+    local bubble, label = LayOut(go, line)
+    WireRow(go, bubble, label)
+    ChatPanel.rowLines[go:GetInstanceID()] = line
+    local size = bubble.sizeDelta
+    size.y = ChatPanel.list:GetSizeDeltaByIndex(index).y - ChatPanel.rowGap
     bubble.sizeDelta = size
 
     local id = go:GetInstanceID()
@@ -252,7 +276,7 @@ function ChatPanel.Refresh()
     ChatPanel.state.text = Chat.state
     local added = false
     while ChatPanel.entries < #Chat.heard do
-        ChatPanel.list:AddWarpContentDataItem(ChatPanel.entries, ChatPanel.rowHeight)
+        ChatPanel.list:AddWarpContentDataItem(ChatPanel.entries, ChatPanel.RowLength(Chat.heard[ChatPanel.entries + 1]))
         ChatPanel.list:AddItem(ChatPanel.entries)
         ChatPanel.entries = ChatPanel.entries + 1
         added = true
