@@ -84,8 +84,11 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return 0;
         var device = SDL_OpenAudioDevice((SDL_AudioDeviceID)DefaultPlaybackDevice, null);
+        // Held only once a device works: a driver that fails must go, so that the silent one can take its place.
         if (device == 0)
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        else
+            SdlSubsystemHold.Hold(SDL_InitFlags.SDL_INIT_AUDIO);
         return device;
     }
 

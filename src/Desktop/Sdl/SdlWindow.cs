@@ -27,18 +27,6 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SdlRenderBackend Renderer { get; }
 
-    private static bool videoHeld;
-
-    /// <summary>
-    /// Keeps the video system up for the rest of the process once it has started: shutting it down unloads the
-    /// graphics libraries it loaded, and a thread that used them then crashes as it exits, in their thread cleanup.
-    /// </summary>
-    private static void HoldVideo()
-    {
-        if (!videoHeld)
-            videoHeld = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-    }
-
     /// <summary>Which video driver is in use ("x11", "wayland", "offscreen", ...).</summary>
     public static string? VideoDriver => SDL_GetCurrentVideoDriver();
 
@@ -53,7 +41,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             Log.Error($"cannot start the video system: {SDL_GetError()} (SDL_VIDEO_DRIVER=offscreen renders without a display)");
             return null;
         }
-        HoldVideo();
+        SdlSubsystemHold.Hold(SDL_InitFlags.SDL_INIT_VIDEO);
         var window = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
         if (window == null)
         {
