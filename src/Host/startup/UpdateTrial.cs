@@ -47,11 +47,15 @@ public sealed class UpdateTrial
     /// <summary>The version on trial has started: what it replaced is no longer needed.</summary>
     public void Confirm()
     {
-        // The version file goes first: a kill during the clean-up leaves no trial behind, only files to clean up later.
-        File.Delete(folders.Backup + AppConst.VersionFileName);
+        // Most starts have no version on trial: no backup, no count of starts.
         if (Directory.Exists(folders.Backup))
+        {
+            // The version file goes first: a kill during the clean-up leaves no trial behind, only files to clean up later.
+            File.Delete(folders.Backup + AppConst.VersionFileName);
             Directory.Delete(folders.Backup, recursive: true);
-        File.Delete(folders.Starts);
+        }
+        if (File.Exists(folders.Starts))
+            File.Delete(folders.Starts);
     }
 
     /// <summary>

@@ -109,6 +109,8 @@ public class UpdateCheckTests : IDisposable
         Assert.Equal(requests, cdn.Requests);
         Assert.Equal("1|" + resources, File.ReadAllText(DataPath + "version.txt"));
         Assert.Contains("[lua] Game.OnInitOK test", log.Lines);
+        // A start with no version on trial has nothing to confirm, and says nothing of it.
+        Assert.DoesNotContain(log.Lines, line => line.Contains("backup", StringComparison.Ordinal));
     }
 
     [Fact]
