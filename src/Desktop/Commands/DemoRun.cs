@@ -34,8 +34,9 @@ internal static class DemoRun
         {
             var source = ContentSource.Open(Path.GetDirectoryName(settings)!, ContentProfile.Get(PlatformProfile.AndroidName));
             ConsoleBuildProgress.Run(progress => ContentBuilder.Build(source, packageDir, progress));
-            // Published once, so the first boot finds a newer resource version on the server and updates.
-            if (!File.Exists(Path.Combine(serverDir, AppConst.VersionFileName)))
+            // Published again whenever the sources changed since the last publish (and on the first run), so a boot
+            // finds a newer resource version on the server and updates to what the sources say now.
+            if (!ContentPublisher.IsPublished(source, serverDir))
                 ConsoleBuildProgress.Run(progress => ContentPublisher.Publish(source, serverDir, progress));
         }
         catch (ContentError e)

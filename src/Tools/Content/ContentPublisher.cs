@@ -42,6 +42,18 @@ public static class ContentPublisher
         return new PublishResult(next, now.Count, changed);
     }
 
+    /// <summary>Whether the server folder already holds what publishing the source would write (so only the version would move on).</summary>
+    public static bool IsPublished(ContentSource source, string serverDir)
+    {
+        var root = Path.GetFullPath(serverDir);
+        return File.Exists(Path.Combine(root, AppConst.VersionFileName))
+            && Lists(Path.Combine(root, "files.txt"), source.DataFiles)
+            && Lists(Path.Combine(root, source.Profile.PlatformFolder, "bundlefiles.txt"), source.Bundles);
+    }
+
+    private static bool Lists(string list, IEnumerable<ContentEntry> entries) =>
+        File.Exists(list) && File.ReadAllText(list) == ContentWriter.ListText(entries.Select(entry => entry.ListLine(entry.ReadBytes())));
+
     /// <summary>Name → MD5 of a list already on the server, if there is one.</summary>
     private static void AddListed(Dictionary<string, string> md5s, string list, string prefix)
     {

@@ -51,6 +51,18 @@ public sealed class ContentPublisherTests : IDisposable
     }
 
     [Fact]
+    public void A_source_counts_as_published_until_one_of_its_files_changes()
+    {
+        var path = SourceFixture.Create(temp, resourceVersion: 3);
+        Assert.False(ContentPublisher.IsPublished(ContentSource.Open(path, ContentProfile.Get("android")), temp["server"]));
+        Publish(path);
+        Assert.True(ContentPublisher.IsPublished(ContentSource.Open(path, ContentProfile.Get("android")), temp["server"]));
+
+        temp.Write("src/lua/Logic/Game.lua", "Game = { changed = true }\n");
+        Assert.False(ContentPublisher.IsPublished(ContentSource.Open(path, ContentProfile.Get("android")), temp["server"]));
+    }
+
+    [Fact]
     public void The_next_version_follows_the_servers_version_when_it_is_ahead_of_the_source()
     {
         temp.Write("server/version.txt", "1|40");
