@@ -1398,10 +1398,18 @@ function PanelManager:ClosePanel(name) end
 function PanelManager:CreatePanel(name) end
 
 ---@class ParticleSystem : Behaviour
+---@field duration number
+---@field emissionRate number
 ---@field isPaused boolean
 ---@field isPlaying boolean
 ---@field isStopped boolean
+---@field loop boolean
+---@field maxParticles integer
 ---@field particleCount integer
+---@field startColor Color
+---@field startLifetime number
+---@field startSize number
+---@field startSpeed number
 ---@field time number
 ParticleSystem = {}
 
@@ -1680,6 +1688,12 @@ RuntimePlatform = {
   LinuxPlayer = 6,
   LinuxEditor = 7,
 }
+
+---@class SC_shakeCamera : Behaviour
+---@field isshakeCamera boolean
+SC_shakeCamera = {}
+
+function SC_shakeCamera.shakeCamera() end
 
 ---@class Screen
 ---@field dpi number

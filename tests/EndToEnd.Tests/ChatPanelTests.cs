@@ -53,8 +53,8 @@ public sealed class ChatPanelTests
             Assert.Equal("已进入聊天室: demo", Label("State")!.text);
             Assert.Equal(["demo joined", "demo: hello ****"], Rows());
 
-            var field = Panel()!.Find("Input")!.position;
-            var send = Panel()!.Find("Send")!.position;
+            var field = TownPlay.OnScreen(Panel()!.Find("Input")!);
+            var send = TownPlay.OnScreen(Panel()!.Find("Send")!);
             // The loading screen has gone: the field and the button are the front objects under the pointer.
             Assert.Equal("Input", EventTriggerListener.GetPointerOverUIObject(new Vector2(field.x, field.y))[0].gameObject?.name);
             Assert.Equal("Send", EventTriggerListener.GetPointerOverUIObject(new Vector2(send.x, send.y))[0].gameObject?.name);
@@ -85,7 +85,7 @@ public sealed class ChatPanelTests
         }
     }
 
-    private static void Click(Player player, Vector3 at)
+    private static void Click(Player player, Vector2 at)
     {
         foreach (var pressed in new bool?[] { null, true, false })
         {

@@ -3,6 +3,8 @@ using GameShell.Engine.Core;
 using GameShell.Engine.UI;
 using GameShell.ui;
 
+using static EndToEnd.Tests.TownPlay;
+
 namespace EndToEnd.Tests;
 
 /// <summary>
@@ -33,7 +35,7 @@ public sealed partial class RichChatTests
         session.Player.RunFrames(1);
         var (pixels, width) = session.Shoot("gameshell-chat-emoji-link.png");
         var smile = label.listSprite[0].vertices;
-        var (low, high) = (label.transform.TransformPoint(smile[0]), label.transform.TransformPoint(smile[1]));
+        var (low, high) = (OnScreen(label.transform, label.transform.TransformPoint(smile[0])), OnScreen(label.transform, label.transform.TransformPoint(smile[1])));
         Assert.True(Count(pixels, width, low, high, IsYellow) > 100, "the smile's yellow face where its code was");
         var bubble = (RectTransform)row.Find("Bubble")!;
         var (bubbleLow, bubbleHigh) = Corners(bubble);
@@ -47,8 +49,7 @@ public sealed partial class RichChatTests
         session.Player.RunFrames(60);
         Assert.True(Vector2.Distance(rest, ground.anchoredPosition) > 100, $"dragged from {rest} to {ground.anchoredPosition}");
         var box = label.hrefInfos[0].boxes[0];
-        var link = label.transform.TransformPoint(new Vector3(box.center.x, box.center.y, 0));
-        session.Click(link);
+        session.Click(OnScreen(label.transform, label.transform.TransformPoint(new Vector3(box.center.x, box.center.y, 0))));
         var person = session.Town().Find("Things/Person demo")!;
         var tallest = 0f;
         for (var frame = 0; frame < 60; frame++)
@@ -70,7 +71,7 @@ public sealed partial class RichChatTests
     {
         await using var session = await StartAsync();
         session.Boot();
-        var mic = session.Panel("ChatPanel").Find("Mic")!.position;
+        var mic = OnScreen(session.Panel("ChatPanel").Find("Mic")!);
         Input.QueuePointerMove(new Vector2(mic.x, mic.y));
         session.Player.RunFrames(1);
         Input.QueuePointerButton(new Vector2(mic.x, mic.y), true);
@@ -136,14 +137,15 @@ public sealed partial class RichChatTests
 
     private static bool IsLinkBlue(byte r, byte g, byte b) => b > 150 && r < 100 && g < 100;
 
-    private static (Vector3 Low, Vector3 High) Corners(RectTransform rect)
+    /// <summary>A rectangle's lower-left and upper-right corners on the screen.</summary>
+    private static (Vector2 Low, Vector2 High) Corners(RectTransform rect)
     {
         var r = rect.rect;
-        return (rect.TransformPoint(new Vector3(r.xMin, r.yMin, 0)), rect.TransformPoint(new Vector3(r.xMax, r.yMax, 0)));
+        return (OnScreen(rect, rect.TransformPoint(new Vector3(r.xMin, r.yMin, 0))), OnScreen(rect, rect.TransformPoint(new Vector3(r.xMax, r.yMax, 0))));
     }
 
     /// <summary>Pixels of a screen rectangle (y up, from the lower left) that pass the test; the pixels run top row first.</summary>
-    private static int Count(byte[] pixels, int width, Vector3 low, Vector3 high, Func<byte, byte, byte, bool> test)
+    private static int Count(byte[] pixels, int width, Vector2 low, Vector2 high, Func<byte, byte, byte, bool> test)
     {
         var height = pixels.Length / 4 / width;
         var count = 0;

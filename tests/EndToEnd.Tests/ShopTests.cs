@@ -1,4 +1,5 @@
 using GameShell.Engine.Core;
+using GameShell.Engine.Rendering;
 using GameShell.Engine.UI;
 using GameShell.platform;
 using static EndToEnd.Tests.TownPlay;
@@ -34,7 +35,7 @@ public sealed class ShopTests
         Assert.False(session.Channel.OpenDialog is { IsOpen: true, Title: LocalChannelSdk.PayTitle });
         session.Player.RunFrames(20);
         session.Shoot("gameshell-shop-details.png");
-        session.Click(details.transform.position);
+        session.Click(details.transform);
         Assert.False(details.activeSelf);
 
         // A tap orders; the server's price is in the payment dialog; paid, the item flies to the bag.
@@ -45,11 +46,28 @@ public sealed class ShopTests
         session.Channel.OpenDialog.Choose(LocalChannelSdk.PayChoice);
         session.RunUntil(() => GameObject.Find(Panels + "Flyer sword") is not null, "the purchase");
         Assert.Equal("购买成功: 铁剑", Notice(shop));
-        session.Player.RunFrames(8);
+
+        // The UI camera shakes, and gold sparks burst from the cell above every panel, on real time.
+        var camera = Camera.main!;
+        var shaken = false;
+        for (var frame = 0; frame < 8; frame++)
+        {
+            session.Player.RunFrames(1);
+            shaken |= camera.rect.x != 0f || camera.rect.y != 0f;
+        }
+        Assert.True(shaken, "the UI camera's viewport never moved");
+        var sparks = GameObject.Find(Panels + "Sparks")!;
+        Assert.True(sparks.GetComponent<ParticleSystem>()!.particleCount > 20);
+        Assert.Equal(20, sparks.GetComponent<ParticleSystemRenderer>()!.sortingOrder);
+        Assert.NotNull(sparks.GetComponent<GameShell.helpers.ParticaleAnimator>());
         // Mid-flight, over every panel: the flyer has a canvas of its own sorted above theirs.
         Assert.True(GameObject.Find(Panels + "Flyer sword")!.GetComponent<Canvas>() is { overrideSorting: true, sortingOrder: 10 });
-        session.Shoot("gameshell-shop-flight.png");
+        var (pixels, width) = session.Shoot("gameshell-shop-flight.png");
+        var cell = OnScreen(sparks.transform);
+        Assert.True(Gold(pixels, width, cell, 120) > 60, "gold sparks around the cell");
         session.RunUntil(() => GameObject.Find(Panels + "Flyer sword") is null, "the flight to the bag");
+        session.RunUntil(() => GameObject.Find(Panels + "Sparks") is null, "the sparks gone");
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), camera.rect);
 
         // A cancelled payment and a refusal each say so.
         session.Click(Middle(Cell(shop, "苹果")!));
@@ -66,6 +84,22 @@ public sealed class ShopTests
         Assert.Null(Cell(bag, "苹果"));
         session.Player.RunFrames(20);
         session.Shoot("gameshell-bag.png");
+    }
+
+    /// <summary>Pixels of the sparks' gold within <paramref name="reach"/> pixels of a screen point; the pixels run top row first.</summary>
+    private static int Gold(byte[] pixels, int width, Vector2 around, int reach)
+    {
+        var height = pixels.Length / 4 / width;
+        var count = 0;
+        for (var y = Math.Max(0, (int)(height - around.y) - reach); y < Math.Min(height, (int)(height - around.y) + reach); y++)
+        {
+            for (var x = Math.Max(0, (int)around.x - reach); x < Math.Min(width, (int)around.x + reach); x++)
+            {
+                var i = (y * width + x) * 4;
+                count += pixels[i] > 230 && pixels[i + 1] is > 180 and < 230 && pixels[i + 2] < 100 ? 1 : 0;
+            }
+        }
+        return count;
     }
 
     [Fact]
@@ -98,7 +132,7 @@ public sealed class ShopTests
         var grid = shop.Find("GridFrame/Grid")!.GetComponent<GameShell.ui.UIRectContent>()!;
         Assert.Equal(7, grid.dataCount);
         // The hat is the last entry: slide to the end of the grid.
-        var right = shop.Find("Right")!.position;
+        var right = shop.Find("Right")!;
         for (var i = 0; i < 2; i++)
         {
             session.Click(right);

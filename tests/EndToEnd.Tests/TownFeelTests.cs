@@ -41,25 +41,25 @@ public sealed class TownFeelTests
             session.Shoot("gameshell-help.png");
 
             // The arrow and a swipe to the left page right; a page comes to rest where the first one stood.
-            Tap(player, help.transform.Find("Window/Next")!.position);
+            Tap(player, help.transform.Find("Window/Next")!);
             RunUntil(player, () => pager.ActionState ? pager : null, "the slide to the second page");
             Assert.Equal((1, "聊天", 0f), (pager.currentIndex, Heading(pager), pager.CurrentObj!.transform.localPosition.x));
             Assert.Equal(new Color(0.96f, 0.72f, 0.2f, 1), Dot(help, 1));
-            Swipe(player, pager.transform.position, -200);
+            Swipe(player, OnScreen(pager.transform), -200);
             RunUntil(player, () => pager.ActionState && pager.currentIndex == 2 ? pager : null, "the slide to the third page");
             Assert.Equal("商店", Heading(pager));
 
             // The underlined link opens the rules; back returns to the pages, which close.
             var link = help.transform.Find("Window/Rules")!;
             Assert.IsType<UnderlineText>(link.GetComponent<Text>());
-            Tap(player, link.position);
+            Tap(player, link);
             var rules = help.transform.Find("RulesPage")!;
             Assert.True(rules.gameObject.activeSelf);
             Assert.Contains("不文明用语", rules.Find("Body")!.GetComponent<Text>()!.text);
             session.Shoot("gameshell-help-rules.png");
-            Tap(player, rules.Find("Back")!.position);
+            Tap(player, rules.Find("Back")!);
             Assert.True(help.transform.Find("Window")!.gameObject.activeSelf);
-            Tap(player, help.transform.Find("Window/Done")!.position);
+            Tap(player, help.transform.Find("Window/Done")!);
             RunUntil(player, () => GameObject.Find(Panels + "HelpPanel") ? null : "closed", "the help pages closing");
 
             // The music loops; the clouds drift on the panel's update looper.
@@ -88,7 +88,7 @@ public sealed class TownFeelTests
             // The switch stops the music and silences the effects; the icon shows it.
             var sound = AppFacade.Instance.GetManager<SoundManager>(ManagerName.Sound)!;
             var hudSound = town.transform.Find("Hud/Sound")!;
-            Tap(player, hudSound.position);
+            Tap(player, hudSound);
             Assert.False(sound.audio!.isPlaying);
             Assert.Equal("icon_sound_off", hudSound.GetComponent<Image>()!.sprite!.name);
             Assert.Equal((0, 0), (PlayerPrefs.GetInt(SoundManager.BackSoundKey), PlayerPrefs.GetInt(SoundManager.SoundEffectKey)));
@@ -113,19 +113,19 @@ public sealed class TownFeelTests
             hudSound = GameObject.Find(Panels + "TownPanel/Hud/Sound")!.transform;
             Assert.Equal("icon_sound_off", hudSound.GetComponent<Image>()!.sprite!.name);
             Assert.Equal(tunes, audio.Count("town_tune"));
-            Tap(player, hudSound.position);
+            Tap(player, hudSound);
             Assert.Equal(tunes + 1, audio.Count("town_tune"));
             Assert.Equal("icon_sound_on", hudSound.GetComponent<Image>()!.sprite!.name);
             Assert.Equal(1, PlayerPrefs.GetInt(SoundManager.SoundEffectKey));
             session.Shoot("gameshell-town-sound-on.png");
 
             // The bar's help button brings the pages back, from the first.
-            Tap(player, GameObject.Find(Panels + "TownPanel/Hud/Help")!.transform.position);
+            Tap(player, GameObject.Find(Panels + "TownPanel/Hud/Help")!.transform);
             help = RunUntil(player, () => GameObject.Find(Panels + "HelpPanel"), "the help pages from the bar");
             pager = help.transform.Find("Window/Pager")!.GetComponent<UIScrollContent>()!;
             RunUntil(player, () => pager.CurrentObj, "the first help page again");
             Assert.Equal((0, "走动"), (pager.currentIndex, Heading(pager)));
-            Tap(player, help.transform.Find("Window/Close")!.position);
+            Tap(player, help.transform.Find("Window/Close")!);
             RunUntil(player, () => GameObject.Find(Panels + "HelpPanel") ? null : "closed", "the help pages closing again");
         }
         finally
@@ -138,7 +138,7 @@ public sealed class TownFeelTests
     private static void WalkSixCells(Player player, Transform person)
     {
         player.RunFrames(40);
-        var start = person.position;
+        var start = OnScreen(person);
         Tap(player, new Vector2(start.x + 6 * 64, start.y - 6 * 32));
     }
 
@@ -147,9 +147,9 @@ public sealed class TownFeelTests
     private static Color Dot(GameObject help, int index) => help.transform.Find("Window/Dots/Dot " + index)!.GetComponent<Image>()!.color;
 
     /// <summary>Presses at <paramref name="from"/>, moves <paramref name="dx"/> across in ten steps, and lets go.</summary>
-    private static void Swipe(Player player, Vector3 from, float dx)
+    private static void Swipe(Player player, Vector2 from, float dx)
     {
-        var point = new Vector2(from.x, from.y);
+        var point = from;
         Input.QueuePointerMove(point);
         player.RunFrames(1);
         Input.QueuePointerButton(point, true);

@@ -40,8 +40,8 @@ public sealed class TownGameTests
 
         // The first player walks six cells along the grid's x axis (one cell is (64, -32) on the screen); the second
         // sees it go to the same cell.
-        var start = Person("demo")!.position;
-        session.Click(new Vector3(start.x + 6 * 64, start.y - 6 * 32, 0));
+        var start = OnScreen(Person("demo")!);
+        session.Click(new Vector2(start.x + 6 * 64, start.y - 6 * 32));
         session.RunUntil(() => Walking(Person("demo")!), "the first player walking");
         session.RunUntil(() => !Walking(Person("demo")!), "the first player arriving");
         var walked = session.Lines().Last(line => line.StartsWith("[lua] Town demo to ", StringComparison.Ordinal));
@@ -69,7 +69,7 @@ public sealed class TownGameTests
         session.Channel.OpenDialog!.Choose(LocalChannelSdk.PayChoice);
         session.RunUntil(() => Notice(shop) == "购买成功: 苹果", "the purchase");
         Assert.Contains(session.Lines(), line => line.StartsWith("[lua] Shop bought apple ", StringComparison.Ordinal));
-        session.Click(shop.Find("Close")!.position);
+        session.Click(shop.Find("Close")!);
         session.Panel("ChatPanel").gameObject.SetActive(false);
         session.Shoot("gameshell-town-two-players.png");
 
@@ -87,7 +87,7 @@ public sealed class TownGameTests
         session.RunUntil(() => Cell(shop, "苹果") is not null, "the updated shop's cells");
         for (var page = 0; page < 2; page++)
         {
-            session.Click(shop.Find("Right")!.position);
+            session.Click(shop.Find("Right")!);
             session.Player.RunFrames(30);
         }
         session.RunUntil(() => Cell(shop, "魔法帽") is not null, "the hat in the updated shop");

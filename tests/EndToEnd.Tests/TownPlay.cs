@@ -18,10 +18,19 @@ internal static class TownPlay
     public static bool Walking(Transform person) =>
         person.gameObject.GetComponent<Image>()?.sprite?.name.Contains("walk", StringComparison.Ordinal) == true;
 
-    /// <summary>Moves the pointer there, presses for <paramref name="frames"/> frames, and lets go.</summary>
-    public static void Tap(Player player, Vector3 at, int frames = 1)
+    /// <summary>Where a point of the UI shows on the screen, through the camera that draws its canvas (the game's panels) or as it is (overlays).</summary>
+    public static Vector2 OnScreen(Transform node, Vector3 world) =>
+        node.GetComponentInParent<Canvas>()?.DrawingCamera is { } camera ? camera.WorldToScreenPoint(world) : world;
+
+    /// <summary>Where the object's pivot shows on the screen.</summary>
+    public static Vector2 OnScreen(Transform node) => OnScreen(node, node.position);
+
+    /// <summary>Taps the object's pivot.</summary>
+    public static void Tap(Player player, Transform target, int frames = 1) => Tap(player, OnScreen(target), frames);
+
+    /// <summary>Moves the pointer to a screen point, presses for <paramref name="frames"/> frames, and lets go.</summary>
+    public static void Tap(Player player, Vector2 point, int frames = 1)
     {
-        var point = new Vector2(at.x, at.y);
         Input.QueuePointerMove(point);
         player.RunFrames(1);
         Input.QueuePointerButton(point, true);
@@ -80,6 +89,6 @@ internal static class TownPlay
     /// <summary>The game's script state.</summary>
     public static GameShell.Scripting.LuaState Lua() => AppFacade.Instance.GetManager<LuaManager>(ManagerName.Lua)!.State!;
 
-    /// <summary>The middle of a cell: its pivot is its top-left corner.</summary>
-    public static Vector3 Middle(Transform cell) => new(cell.position.x + 80, cell.position.y - 70, 0);
+    /// <summary>The middle of a cell on the screen: its pivot is its top-left corner.</summary>
+    public static Vector2 Middle(Transform cell) => OnScreen(cell, cell.TransformPoint(new Vector3(80, -70, 0)));
 }

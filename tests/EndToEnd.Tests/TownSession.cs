@@ -107,7 +107,7 @@ internal sealed class TownSession : IAsyncDisposable
         {
             var dialog = PreloadConfirm.instance;
             RunUntil(() => dialog.IsShown, "the update dialog");
-            Click(dialog.right!.transform.position);
+            Click(dialog.right!.transform);
         }
         RunUntil(() => Channel.OpenDialog is { IsOpen: true }, "the channel login dialog");
         Channel.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);
@@ -134,7 +134,7 @@ internal sealed class TownSession : IAsyncDisposable
     /// <summary>Opens a panel from the town's bar and waits until it has popped up into place.</summary>
     public Transform OpenPanel(string name)
     {
-        Click(Town().Find("Hud/" + name)!.position);
+        Click(Town().Find("Hud/" + name)!);
         RunUntil(() => GameObject.Find(TownPlay.Panels + name + "Panel") is not null, "the panel " + name);
         Player.RunFrames(30);
         return Panel(name + "Panel");
@@ -144,14 +144,17 @@ internal sealed class TownSession : IAsyncDisposable
     public void Send(string text)
     {
         var chat = Panel("ChatPanel");
-        Click(chat.Find("Input")!.position);
+        Click(chat.Find("Input")!);
         Input.QueueText(text);
         Player.RunFrames(1);
-        Click(chat.Find("Send")!.position);
+        Click(chat.Find("Send")!);
     }
 
-    /// <summary>Moves the pointer there, presses for <paramref name="frames"/> frames, and lets go.</summary>
-    public void Click(Vector3 at, int frames = 1) => TownPlay.Tap(Player, at, frames);
+    /// <summary>Moves the pointer to a screen point, presses for <paramref name="frames"/> frames, and lets go.</summary>
+    public void Click(Vector2 point, int frames = 1) => TownPlay.Tap(Player, point, frames);
+
+    /// <summary>Clicks the object's pivot, wherever its canvas shows it.</summary>
+    public void Click(Transform target, int frames = 1) => TownPlay.Tap(Player, target, frames);
 
     public void Drag(Vector2 from, Vector2 to)
     {

@@ -24,9 +24,9 @@ public sealed class TownTests
         Assert.InRange(ground.Cast<Transform>().Count(tile => tile.gameObject.activeSelf), 20, 64 * 64 / 8);
 
         // One cell along the grid's x axis is (64, -32) on the screen: six cells over, clear of the chat panel.
-        var start = Person("demo")!.position;
+        var start = OnScreen(Person("demo")!);
         var startCell = Person("demo")!.localPosition;
-        session.Click(new Vector3(start.x + 6 * 64, start.y - 6 * 32, 0));
+        session.Click(new Vector2(start.x + 6 * 64, start.y - 6 * 32));
         session.RunUntil(() => Walking(Person("demo")!), "the player walking");
         session.RunUntil(() => !Walking(Person("demo")!), "the player arriving");
         var arrived = Person("demo")!.localPosition;

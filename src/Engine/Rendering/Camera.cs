@@ -141,9 +141,15 @@ public sealed class Camera : Behaviour
     public float HalfHeightAt(float distance) =>
         orthographic ? orthographicSize : distance * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
 
+    /// <summary>
+    /// World to the camera's own space: its position and rotation only. A camera's scale (say, inherited from the
+    /// canvas it sits in) does not zoom its view.
+    /// </summary>
+    private Matrix4x4 WorldToView() => Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one).inverse;
+
     public Vector3 WorldToScreenPoint(Vector3 position)
     {
-        var local = transform.InverseTransformPoint(position);
+        var local = WorldToView().MultiplyPoint3x4(position);
         var viewport = pixelRect;
         var halfHeight = HalfHeightAt(local.z);
         if (halfHeight == 0f)
@@ -160,7 +166,7 @@ public sealed class Camera : Behaviour
         var halfHeight = HalfHeightAt(position.z);
         var x = (position.x - viewport.x) / viewport.width * 2f - 1f;
         var y = (position.y - viewport.y) / viewport.height * 2f - 1f;
-        return transform.TransformPoint(new Vector3(x * halfHeight * aspect, y * halfHeight, position.z));
+        return Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one).MultiplyPoint3x4(new Vector3(x * halfHeight * aspect, y * halfHeight, position.z));
     }
 
     public Ray ScreenPointToRay(Vector3 position)
@@ -189,6 +195,6 @@ public sealed class Camera : Behaviour
         var projection = orthographic
             ? new Matrix4x4 { m00 = sx, m03 = cx, m11 = sy, m13 = cy, m22 = 1f, m33 = 1f }
             : new Matrix4x4 { m00 = sx, m02 = cx, m11 = sy, m12 = cy, m22 = 1f, m32 = 1f };
-        return projection * transform.worldToLocalMatrix;
+        return projection * WorldToView();
     }
 }

@@ -156,7 +156,15 @@ public sealed class Canvas : Behaviour
         }
         var cameraTransform = camera.transform;
         var unitsPerPixel = 2f * camera.HalfHeightAt(planeDistance) / Math.Max(1f, pixels.height);
-        SetPose(rectTransform, cameraTransform.position + cameraTransform.forward * planeDistance, cameraTransform.rotation, unitsPerPixel * factor);
+        var scale = unitsPerPixel * factor;
+        // A camera inside the canvas moves with it: placing the canvas in front of it would chase it for ever. The
+        // canvas keeps its place, and such a camera (orthographic, as UI cameras are) sees it where it stands.
+        if (cameraTransform.IsChildOf(rectTransform))
+        {
+            SetPose(rectTransform, rectTransform.position, rectTransform.rotation, scale);
+            return;
+        }
+        SetPose(rectTransform, cameraTransform.position + cameraTransform.forward * planeDistance, cameraTransform.rotation, scale);
     }
 
     private static void SetPose(RectTransform rectTransform, Vector3 position, Quaternion rotation, float scale)

@@ -1,6 +1,7 @@
 using GameShell.Engine.Core;
 using GameShell.Engine.Rendering;
 using GameShell.Engine.Runtime;
+using GameShell.Scripting;
 
 namespace GameShell.helpers;
 
@@ -9,6 +10,7 @@ namespace GameShell.helpers;
 /// jumps to a random offset of up to <see cref="shakeDelta"/>; after <see cref="shakeTime"/> seconds the viewport
 /// is whole again and the flag clears. One per scene.
 /// </summary>
+[ScriptVisible]
 public sealed class SC_shakeCamera : Behaviour
 {
     private const float BurstTime = 0.1f;
@@ -17,6 +19,7 @@ public sealed class SC_shakeCamera : Behaviour
     private const float BurstDelta = 0.005f;
 
     /// <summary>Set by anyone who wants the camera shaken; shared by the whole application.</summary>
+    [ScriptVisible]
     public static bool isshakeCamera;
 
     public float shakeTime;
@@ -25,6 +28,8 @@ public sealed class SC_shakeCamera : Behaviour
     public float shakeDelta;
     public Camera? cam;
 
+    /// <summary>Asks for one burst of shaking; asked again every frame, it shakes on.</summary>
+    [ScriptVisible]
     public static void shakeCamera() => isshakeCamera = true;
 
     protected override void Start()

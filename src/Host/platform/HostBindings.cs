@@ -78,6 +78,7 @@ public static class HostBindings
         lua.Register<DFAKeyWordSearcher>();
         lua.Register<SquintAngleTranslator>();
         lua.RegisterStatic(typeof(EffectUpdateModeTool));
+        lua.RegisterStatic(typeof(SC_shakeCamera));
     }
 
     private static void RegisterEngineTypes(LuaState lua)

@@ -118,6 +118,36 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void A_canvas_drawn_by_a_camera_inside_it_stays_put_and_its_scale_does_not_zoom_the_view()
+    {
+        world.Camera.enabled = false;
+        var canvas = new GameObject("UI layer").AddComponent<Canvas>();
+        var inner = new GameObject("UI camera").AddComponent<Camera>();
+        inner.transform.SetParent(canvas.transform, false);
+        inner.orthographic = true;
+        inner.orthographicSize = 3.6f;
+        inner.clearFlags = CameraClearFlags.Nothing;
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = inner;
+        UiWorld.Add<Image>(UiWorld.Box("button", canvas.transform, 100f, 50f, 20f, 20f)).color = Color.green;
+        world.Frame(3);
+
+        // 100 pixels a world unit: the canvas is scaled to 0.01, the camera in it with it, and sees pixels as pixels.
+        Assert.Equal((Vector3.zero, 0.01f), (canvas.transform.position, canvas.transform.localScale.x));
+        var button = canvas.transform.Find("button")!;
+        var onScreen = inner.WorldToScreenPoint(button.position);
+        Assert.Equal((740.0, 410.0), (Math.Round(onScreen.x, 3), Math.Round(onScreen.y, 3)));
+        var quad = world.List.Vertices[0];
+        Assert.Equal((730.0, 320.0), (Math.Round(quad.X, 3), Math.Round(quad.Y, 3)));
+
+        // Moved viewport: the picture moves with it, the canvas stays.
+        inner.rect = new Rect(0.05f, 0f, 1f, 1f);
+        world.Frame();
+        Assert.Equal(Vector3.zero, canvas.transform.position);
+        Assert.True(world.List.Vertices[0].X > 730.5f, $"the button at {world.List.Vertices[0].X} after the shift");
+    }
+
+    [Fact]
     public void Cameras_draw_their_renderers_in_depth_order_each_clipped_to_its_viewport()
     {
         world.Camera.clearFlags = CameraClearFlags.Nothing;

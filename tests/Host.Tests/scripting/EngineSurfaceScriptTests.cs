@@ -92,6 +92,12 @@ public sealed class EngineSurfaceScriptTests : IDisposable
     [InlineData("local source = GameObject('A'):AddComponent('AudioSource') source.volume = 0.5 source.loop = true return source.volume .. tostring(source.loop) .. tostring(source.isPlaying)", "0.5truefalse")]
     [InlineData("local camera = GameObject('Cam'):AddComponent('Camera') camera.orthographicSize = 3 return camera.orthographicSize", 3.0)]
     [InlineData("local p = GameObject('FX'):AddComponent('ParticleSystem') p:Play() p:Emit(3) return p.particleCount", 3L)]
+    [InlineData("local p = GameObject('FX'):AddComponent('ParticleSystem') p:Stop() p:Clear() p.loop = false p.emissionRate = 0 p.maxParticles = 2 "
+        + "p.startSize = 0.5 p.startSpeed = 2 p.startLifetime = 0.25 p.duration = 1 p.startColor = Color.red p:Emit(5) "
+        + "return p.particleCount .. tostring(p.loop) .. p.emissionRate .. p.startSize .. p.startSpeed .. p.startLifetime .. p.duration .. tostring(p.startColor)",
+        "2false0.00.52.00.251.0RGBA(1.000, 0.000, 0.000, 1.000)")]
+    [InlineData("local r = GameObject('FX'):AddComponent('ParticleSystem').gameObject:GetComponent('ParticleSystemRenderer') r.sortingOrder = 20 return r.sortingOrder", 20L)]
+    [InlineData("SC_shakeCamera.isshakeCamera = false SC_shakeCamera.shakeCamera() local asked = SC_shakeCamera.isshakeCamera SC_shakeCamera.isshakeCamera = false return asked", true)]
     [InlineData("local r = GameObject('S'):AddComponent('SpriteRenderer') r.color = Color.red r.sortingOrder = 2 return tostring(r.color) .. r.sortingOrder", "RGBA(1.000, 0.000, 0.000, 1.000)2")]
     public void Components_are_driven_from_scripts(string code, object expected) =>
         Assert.Equal(expected, world.Run(code));

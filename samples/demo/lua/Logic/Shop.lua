@@ -5,6 +5,7 @@ require "Logic/ShopItems"
 require "Logic/ItemGrid"
 require "Logic/ShopPanel"
 require "Logic/BagPanel"
+require "Logic/Celebration"
 
 Shop = {
     -- Orders sent to the channel and not yet answered, by order id.

@@ -64,6 +64,7 @@ function ShopPanel.FlyToBag(id)
     end
     local cell = ShopPanel.grid:CellOf(id)
     local from = cell and cell.icon.transform.position or ShopPanel.transform.position
+    Celebration.Purchase(from, ShopPanel.transform.parent)
     local flyer = Object.Instantiate(ShopPanel.flyer, ShopPanel.transform.parent)
     flyer.name = "Flyer " .. id
     flyer:GetComponent("Image").sprite = ItemGrid.Sprite(id)
