@@ -71,7 +71,8 @@ public sealed class PlatformServicesTests : IDisposable
         player.RunFrames(2, 0);
 
         network.OnInit();
-        lua.CallFunction("Game.OnInitOK");
+        // Where the game goes once its bundle manifest is in (this world loads no bundles).
+        lua.CallFunction("Game.AssetsReady");
         player.RunFrames(3, 0);
         Assert.DoesNotContain(Lines(), l => l.StartsWith("[lua] Network.OnEvent", StringComparison.Ordinal));
         channelSdk.OpenDialog!.Choose(LocalChannelSdk.LoginChoice);

@@ -1,16 +1,18 @@
 -- The game's entry points; the host calls them once start-up has handed over.
 Game = {}
 
--- The bundle manifest comes first, so that every bundle loaded later brings what it depends on. With a channel the
--- player then logs in through the channel's own login; its answer arrives in Game.LoginSDK.
+-- The bundle manifest comes first, so that every bundle loaded later brings what it depends on.
 function Game.OnInitOK()
     Util.Log("[lua] Game.OnInitOK " .. AppConst.PlatformName)
-    AppFacade.Instance:GetManager("ResourceManager"):InitializeAsset(function()
-        Util.Log("[lua] Game.AssetsReady")
-        if Channel.instance:IsChannel() then
-            Channel.instance:OnLogin()
-        end
-    end)
+    AppFacade.Instance:GetManager("ResourceManager"):InitializeAsset(Game.AssetsReady)
+end
+
+-- With a channel the player logs in through the channel's own login; its answer arrives in Game.LoginSDK.
+function Game.AssetsReady()
+    Util.Log("[lua] Game.AssetsReady")
+    if Channel.instance:IsChannel() then
+        Channel.instance:OnLogin()
+    end
 end
 
 function Game.LoginSDK()
