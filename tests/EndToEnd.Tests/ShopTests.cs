@@ -108,11 +108,7 @@ public sealed class ShopTests
         await using var session = await TownSession.StartAsync();
         session.Boot();
         var shop = session.OpenPanel("Shop");
-        session.RunUntil(() => Cell(shop, "苹果") is not null, "the shop's cells");
-        session.Click(Middle(Cell(shop, "苹果")!));
-        session.RunUntil(() => session.Channel.OpenDialog is { IsOpen: true, Title: LocalChannelSdk.PayTitle }, "the payment dialog");
-        session.Channel.OpenDialog!.Choose(LocalChannelSdk.PayChoice);
-        session.RunUntil(() => Notice(shop) == "购买成功: 苹果", "the purchase");
+        session.Buy(shop, "苹果");
 
         // The same channel payment once more for the closed order.
         Lua().DoString("local id = 'order-replayed' Shop.paying[id] = 'apple' Shop.Paid('success', 'local-1', id)");

@@ -63,11 +63,7 @@ public sealed class TownGameTests
 
         // The first player buys an apple: the server's price is in the payment dialog, and the server confirms it.
         var shop = session.OpenPanel("Shop");
-        session.RunUntil(() => Cell(shop, "苹果") is not null, "the shop's cells");
-        session.Click(Middle(Cell(shop, "苹果")!));
-        session.RunUntil(() => session.Channel.OpenDialog is { IsOpen: true, Title: LocalChannelSdk.PayTitle }, "the payment dialog");
-        session.Channel.OpenDialog!.Choose(LocalChannelSdk.PayChoice);
-        session.RunUntil(() => Notice(shop) == "购买成功: 苹果", "the purchase");
+        session.Buy(shop, "苹果");
         Assert.Contains(session.Lines(), line => line.StartsWith("[lua] Shop bought apple ", StringComparison.Ordinal));
         session.Click(shop.Find("Close")!);
         session.Panel("ChatPanel").gameObject.SetActive(false);

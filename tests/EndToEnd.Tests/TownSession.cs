@@ -140,6 +140,16 @@ internal sealed class TownSession : IAsyncDisposable
         return Panel(name + "Panel");
     }
 
+    /// <summary>Taps the shop's item, pays in the channel's payment dialog and waits for the shop to say it is bought.</summary>
+    public void Buy(Transform shop, string item)
+    {
+        RunUntil(() => TownPlay.Cell(shop, item) is not null, "the shop's cell of " + item);
+        Click(TownPlay.Middle(TownPlay.Cell(shop, item)!));
+        RunUntil(() => Channel.OpenDialog is { IsOpen: true, Title: LocalChannelSdk.PayTitle }, "the payment dialog");
+        Channel.OpenDialog!.Choose(LocalChannelSdk.PayChoice);
+        RunUntil(() => TownPlay.Notice(shop) == "购买成功: " + item, "the purchase of " + item);
+    }
+
     /// <summary>Types the text into the chat's field and sends it with the send button.</summary>
     public void Send(string text)
     {
