@@ -145,7 +145,9 @@ public sealed class Camera : Behaviour
     /// World to the camera's own space: its position and rotation only. A camera's scale (say, inherited from the
     /// canvas it sits in) does not zoom its view.
     /// </summary>
-    private Matrix4x4 WorldToView() => Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one).inverse;
+    private Matrix4x4 ViewToWorld() => Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one);
+
+    private Matrix4x4 WorldToView() => ViewToWorld().inverse;
 
     public Vector3 WorldToScreenPoint(Vector3 position)
     {
@@ -166,7 +168,7 @@ public sealed class Camera : Behaviour
         var halfHeight = HalfHeightAt(position.z);
         var x = (position.x - viewport.x) / viewport.width * 2f - 1f;
         var y = (position.y - viewport.y) / viewport.height * 2f - 1f;
-        return Matrix4x4.TRS(transform.position, transform.rotation, Vector3.one).MultiplyPoint3x4(new Vector3(x * halfHeight * aspect, y * halfHeight, position.z));
+        return ViewToWorld().MultiplyPoint3x4(new Vector3(x * halfHeight * aspect, y * halfHeight, position.z));
     }
 
     public Ray ScreenPointToRay(Vector3 position)
