@@ -10,46 +10,71 @@ namespace GameShell.Scripting;
 /// </summary>
 internal static unsafe class EntryPoints
 {
-    /// <summary>For <see cref="Run"/>: self comes first when the member is an instance one.</summary>
-    private const int SelfIfInstance = -1;
-
     /// <summary>A script-visible function or method; upvalue 1 is its number in the state's table of callables.</summary>
     [UnmanagedCallersOnly]
-    public static int Dispatch(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), SelfIfInstance, ScriptArgs.AllOnStack);
+    public static int Dispatch(IntPtr L)
+    {
+        var state = LuaState.Of(L);
+        var callable = state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null));
+        if (!callable.IsInstance) return Run(state, L, callable, 0, ScriptArgs.AllOnStack, null);
+        var self = state.Objects.Live(L, 1, out _);
+        // Accessors are found through the instance's own metatable, so only a call can lack its self.
+        if (self is null && lua_type(L, 1) != TypeUserdata) return Raise(L, ArgumentError(callable, ScriptArgs.NoSelf(L, "object")));
+        return Run(state, L, callable, 1, ScriptArgs.AllOnStack, self);
+    }
 
     /// <summary>A type table called as a function, <c>Type(...)</c>: upvalue 1 is its constructors, which skip the table.</summary>
     [UnmanagedCallersOnly]
-    public static int Construct(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, ScriptArgs.AllOnStack);
+    public static int Construct(IntPtr L)
+    {
+        var state = LuaState.Of(L);
+        return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null)), 1, ScriptArgs.AllOnStack, null);
+    }
 
     /// <summary>In an instance's name map: a method's name, which no getter has.</summary>
     public const int NoGetter = -2;
 
     /// <summary>
-    /// <c>__index</c> of an instance (self, key) or of a type table (table, key), in this order: upvalue 1 the number
-    /// of the getters' <see cref="NameMap"/> (which also marks the methods), 2 the getters (name → callable number),
-    /// 3 the members table, 4 the integer indexer's number, 5 the static getters; a type table's has only the first two.
+    /// <c>__index</c> of a type table (table, key): upvalue 1 the number of the static getters' <see cref="NameMap"/>,
+    /// 2 the static getters (name → callable number).
     /// </summary>
     [UnmanagedCallersOnly]
-    public static int Index(IntPtr L)
+    public static int StaticIndex(IntPtr L)
     {
-        var found = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
-        if (found >= 0) return Run(L, found, 1, 0);
+        var state = LuaState.Of(L);
+        var getter = state.NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (getter < 0) getter = Number(L, UpvalueIndex(2));
+        return getter < 0 ? 0 : Run(state, L, state.CallableAt(getter), 1, 0, null);
+    }
+
+    /// <summary>
+    /// <c>__index</c> of an instance (self, key). A living instance's binding holds the <see cref="NameMap"/> of its
+    /// getters (which also marks the methods), so self is looked up once, for the getter as well. Upvalue 1 is the
+    /// getters (name → callable number), 2 the members table, 3 the integer indexer's number, 4 the static getters.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    public static int InstanceIndex(IntPtr L)
+    {
+        var state = LuaState.Of(L);
+        var self = state.Objects.Live(L, 1, out var binding);
+        var found = binding?.IndexNames.Find(lua_topointer(L, 2)) ?? NameMap.Missing;
+        if (found >= 0) return Run(state, L, state.CallableAt(found), 1, 0, self);
         if (found == NoGetter) return Member(L);
-        if (Number(L, UpvalueIndex(2)) is var getter and >= 0) return Run(L, getter, 1, 0);
-        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(4)) == TypeNumber)
-            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(4), null), 1, 1);
-        if (lua_type(L, UpvalueIndex(3)) == TypeTable && Member(L) == 1) return 1;
-        if (lua_type(L, UpvalueIndex(5)) == TypeTable && Number(L, UpvalueIndex(5)) is var staticGetter and >= 0)
-            return Run(L, staticGetter, 1, 0);
+        if (Number(L, UpvalueIndex(1)) is var getter and >= 0) return Run(state, L, state.CallableAt(getter), 1, 0, self);
+        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(3)) == TypeNumber)
+            return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(3), null)), 1, 1, self);
+        if (Member(L) == 1) return 1;
+        if (lua_type(L, UpvalueIndex(4)) == TypeTable && Number(L, UpvalueIndex(4)) is var staticGetter and >= 0)
+            return Run(state, L, state.CallableAt(staticGetter), 1, 0, null);
         return 0;
     }
 
-    /// <summary>Pushes what the members table (upvalue 3) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
+    /// <summary>Pushes what the members table (upvalue 2) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Member(IntPtr L)
     {
         lua_pushvalue(L, 2);
-        if (lua_rawget(L, UpvalueIndex(3)) != TypeNil) return 1;
+        if (lua_rawget(L, UpvalueIndex(2)) != TypeNil) return 1;
         Pop(L, 1);
         return 0;
     }
@@ -61,18 +86,24 @@ internal static unsafe class EntryPoints
     [UnmanagedCallersOnly]
     public static int NewIndex(IntPtr L)
     {
-        var setter = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        var state = LuaState.Of(L);
+        var setter = state.NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
         if (setter < 0) setter = Number(L, UpvalueIndex(2));
         if (setter < 0) return Raise(L, $"cannot set '{KeyText(L, 2)}' on {LuaValues.ReadString(L, UpvalueIndex(3))}");
         // The setter reads the value as argument 1, right after self.
         lua_rotate(L, 2, -1);
         Pop(L, 1);
-        return Run(L, setter, 1, 1);
+        var callable = state.CallableAt(setter);
+        return Run(state, L, callable, 1, 1, callable.IsInstance ? state.Objects.Live(L, 1, out _) : null);
     }
 
     /// <summary><c>__len</c> of an indexable instance: upvalue 1 is its <c>Length</c> getter.</summary>
     [UnmanagedCallersOnly]
-    public static int Length(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, 0);
+    public static int Length(IntPtr L)
+    {
+        var state = LuaState.Of(L);
+        return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null)), 1, 0, state.Objects.Live(L, 1, out _));
+    }
 
     /// <summary>Reads a script through the host's loader: (source, chunk name), nothing when missing.</summary>
     [UnmanagedCallersOnly]
@@ -173,21 +204,24 @@ internal static unsafe class EntryPoints
         return 1;
     }
 
-    /// <summary>Runs callable <paramref name="id"/> on the arguments from stack index offset + 1 on.</summary>
-    private static int Run(IntPtr L, int id, int offset, int count)
+    /// <summary>
+    /// Runs the callable on the arguments from stack index offset + 1 on; <paramref name="self"/> is the living
+    /// instance at index 1 when the entry point found one.
+    /// </summary>
+    private static int Run(LuaState state, IntPtr L, Callable callable, int offset, int count, object? self)
     {
         try
         {
-            return Invoke(L, id, offset, count);
+            return Invoke(new ScriptArgs(state, L, offset, count, self), callable);
         }
         catch (ScriptArgumentException e)
         {
-            return Raise(L, ArgumentError(LuaState.Of(L).CallableAt(id), e));
+            return Raise(L, ArgumentError(callable, e));
         }
         catch (Exception e)
         {
             var message = $"{e.GetType().FullName}: {e.Message}";
-            LuaState.Of(L).RememberFailure(e, message);
+            state.RememberFailure(e, message);
             return Raise(L, message);
         }
     }
@@ -197,17 +231,8 @@ internal static unsafe class EntryPoints
     /// (inlined here when it is the one this call site sees most) calls Lua's API several times.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Invoke(IntPtr L, int id, int offset, int count)
-    {
-        var state = LuaState.Of(L);
-        var callable = state.CallableAt(id);
-        // Accessors are found through the instance's own metatable, so only a call can lack its self.
-        var checkSelf = offset == SelfIfInstance && callable.IsInstance;
-        if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
-        var args = new ScriptArgs(state, L, offset, count);
-        if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
-        return callable.Single is { } single ? single(args) : callable.Invoke(args);
-    }
+    private static int Invoke(ScriptArgs args, Callable callable) =>
+        callable.Single is { } single ? single(args) : callable.Invoke(args);
 
     /// <summary>The callable number the table at <paramref name="table"/> keeps under the key (stack index 2); -1 for none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -100,6 +100,19 @@ internal sealed unsafe class ObjectTable
         return value is not null;
     }
 
+    /// <summary>
+    /// The living object behind a userdata of this state, with the binding it crossed with; null for anything else,
+    /// a destroyed object included. Slot 0 is never given out, so a value that is no block reads as empty.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? Live(IntPtr L, int idx, out TypeBinding? binding)
+    {
+        var slot = SlotAt(L, idx);
+        var value = _objects[slot];
+        binding = _bindings[slot];
+        return value is not null && binding!.IsAlive(value) ? value : null;
+    }
+
     public TypeBinding? BindingAt(IntPtr L, int idx)
     {
         var slot = SlotAt(L, idx);
