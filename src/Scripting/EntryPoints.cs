@@ -212,7 +212,7 @@ internal static unsafe class EntryPoints
     {
         try
         {
-            return Invoke(new ScriptArgs(state, L, offset, count, self), callable);
+            return Invoke(state, L, callable, offset, count, self);
         }
         catch (ScriptArgumentException e)
         {
@@ -231,8 +231,11 @@ internal static unsafe class EntryPoints
     /// (inlined here when it is the one this call site sees most) calls Lua's API several times.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Invoke(ScriptArgs args, Callable callable) =>
-        callable.Single is { } single ? single(args) : callable.Invoke(args);
+    private static int Invoke(LuaState state, IntPtr L, Callable callable, int offset, int count, object? self)
+    {
+        var args = new ScriptArgs(state, L, offset, count, self);
+        return callable.Single is { } single ? single(args) : callable.Invoke(args);
+    }
 
     /// <summary>The callable number the table at <paramref name="table"/> keeps under the key (stack index 2); -1 for none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
