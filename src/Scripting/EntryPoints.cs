@@ -59,7 +59,12 @@ internal static unsafe class EntryPoints
         var self = state.Objects.Live(L, 1, out var binding);
         var found = binding?.IndexNames.Find(lua_topointer(L, 2)) ?? NameMap.Missing;
         if (found >= 0) return Run(state, L, state.CallableAt(found), 1, 0, self);
-        if (found == NoGetter) return Member(L);
+        if (found == NoGetter)
+        {
+            // Lua calls __index with the key on top, so the lookup can take it from there: one call fewer for a method.
+            lua_rawget(L, UpvalueIndex(2));
+            return 1;
+        }
         if (Number(L, UpvalueIndex(1)) is var getter and >= 0) return Run(state, L, state.CallableAt(getter), 1, 0, self);
         if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(3)) == TypeNumber)
             return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(3), null)), 1, 1, self);
