@@ -63,7 +63,7 @@ public sealed unsafe class LuaState : IDisposable
         // Scripts make many short-lived small tables (vectors crossing from the host); the generational collector
         // frees them in minor passes. Zeros keep Lua's default pause and multipliers.
         lua_gc_mode(_L, GcGenerational, 0, 0);
-        Objects = new ObjectTable(this, _id);
+        Objects = new ObjectTable(this, _id, lightUserdataReachable: options.EnableDebugLibrary);
         OpenLibraries();
         RunBootstrap(options.EnableDebugLibrary);
         Bindings = new BindingTable(CreateBinding(typeof(object), "object", null, [], [], [], null));

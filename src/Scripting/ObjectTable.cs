@@ -19,6 +19,7 @@ internal sealed unsafe class ObjectTable
 
     private readonly LuaState _state;
     private readonly int _owner;
+    private readonly bool _lightUserdataReachable;
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private object?[] _objects = new object?[256];
     private TypeBinding?[] _bindings = new TypeBinding?[256];
@@ -28,10 +29,12 @@ internal sealed unsafe class ObjectTable
     private int _cacheRef;
     private int _lastSlot;
 
-    public ObjectTable(LuaState state, int stateId)
+    /// <param name="lightUserdataReachable">Whether scripts can get hold of a light userdata (the debug library hands them out).</param>
+    public ObjectTable(LuaState state, int stateId, bool lightUserdataReachable)
     {
         _state = state;
         _owner = OwnerTag | stateId;
+        _lightUserdataReachable = lightUserdataReachable;
     }
 
     public int Count => _slotOf.Count;
@@ -123,8 +126,9 @@ internal sealed unsafe class ObjectTable
     private int SlotAt(IntPtr L, int idx)
     {
         // Scripts cannot make userdata and the sandbox opens no library that does, so every full userdata is a
-        // bridge block; the owner tag tells this state's from another's. A light userdata is never dereferenced.
-        if (lua_type(L, idx) != TypeUserdata) return 0;
+        // bridge block; the owner tag tells this state's from another's. A light userdata is never dereferenced: in
+        // the sandbox no script can hold one, so a non-null pointer is a block; with the debug library, check first.
+        if (_lightUserdataReachable && lua_type(L, idx) != TypeUserdata) return 0;
         var block = (Block*)lua_touserdata(L, idx);
         return block == null || block->Owner != _owner ? 0 : block->Slot;
     }
