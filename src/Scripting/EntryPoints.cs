@@ -58,7 +58,12 @@ internal static unsafe class EntryPoints
         var state = LuaState.Of(L);
         var self = state.Objects.Live(L, 1, out var binding);
         var found = binding?.IndexNames.Find(lua_topointer(L, 2)) ?? NameMap.Missing;
-        if (found >= 0) return Run(state, L, state.CallableAt(found), 1, 0, self);
+        if (found >= 0)
+        {
+            // The instance's own binding holds the getter, so the instance is of the getter's type.
+            var own = state.CallableAt(found);
+            return own.Read is { } read && self is not null ? Read(state, L, own, read, self) : Run(state, L, own, 1, 0, self);
+        }
         if (found == NoGetter)
         {
             // Lua calls __index with the key on top, so the lookup can take it from there: one call fewer for a method.
@@ -219,16 +224,41 @@ internal static unsafe class EntryPoints
         {
             return Invoke(state, L, callable, offset, count, self);
         }
-        catch (ScriptArgumentException e)
+        catch (Exception e)
         {
-            return Raise(L, ArgumentError(callable, e));
+            return Failed(state, L, callable, e);
+        }
+    }
+
+    /// <summary>Runs a getter that takes its instance as it is (see <see cref="InstanceRead"/>).</summary>
+    private static int Read(LuaState state, IntPtr L, Callable getter, InstanceRead read, object self)
+    {
+        try
+        {
+            return Push(state, L, read, self);
         }
         catch (Exception e)
         {
-            var message = $"{e.GetType().FullName}: {e.Message}";
-            state.RememberFailure(e, message);
-            return Raise(L, message);
+            return Failed(state, L, getter, e);
         }
+    }
+
+    /// <summary>Kept out of <see cref="Read"/>'s try block, as <see cref="Invoke"/> is out of <see cref="Run"/>'s.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Push(LuaState state, IntPtr L, InstanceRead read, object self)
+    {
+        read.Push(state, L, self);
+        return 1;
+    }
+
+    /// <summary>A member's exception as the script error it raises.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Failed(LuaState state, IntPtr L, Callable callable, Exception e)
+    {
+        if (e is ScriptArgumentException argument) return Raise(L, ArgumentError(callable, argument));
+        var message = $"{e.GetType().FullName}: {e.Message}";
+        state.RememberFailure(e, message);
+        return Raise(L, message);
     }
 
     /// <summary>
