@@ -12,10 +12,17 @@ internal static unsafe class EntryPoints
 {
     /// <summary>A script-visible function or method; upvalue 1 is its number in the state's table of callables.</summary>
     [UnmanagedCallersOnly]
-    public static int Dispatch(IntPtr L)
+    public static int Dispatch(IntPtr L) => Call(L, (int)lua_tointegerx(L, UpvalueIndex(1), null));
+
+    /// <summary>
+    /// Dispatch's work, out of the entry point: an <see cref="UnmanagedCallersOnly"/> method is compiled once without
+    /// a profile, this one is recompiled with a profile of the calls it sees, as the rest of the path is.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Call(IntPtr L, int id)
     {
         var state = LuaState.Of(L);
-        var callable = state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null));
+        var callable = state.CallableAt(id);
         if (!callable.IsInstance) return Run(state, L, callable, 0, ScriptArgs.AllOnStack, null);
         var self = state.Objects.Live(L, 1, out _);
         // Accessors are found through the instance's own metatable, so only a call can lack its self.
