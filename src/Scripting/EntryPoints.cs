@@ -10,33 +10,16 @@ namespace GameShell.Scripting;
 /// </summary>
 internal static unsafe class EntryPoints
 {
+    /// <summary>For <see cref="Run"/>: self comes first when the member is an instance one.</summary>
+    private const int SelfIfInstance = -1;
+
     /// <summary>A script-visible function or method; upvalue 1 is its number in the state's table of callables.</summary>
     [UnmanagedCallersOnly]
-    public static int Dispatch(IntPtr L) => Call(L, (int)lua_tointegerx(L, UpvalueIndex(1), null));
-
-    /// <summary>
-    /// Dispatch's work, out of the entry point: an <see cref="UnmanagedCallersOnly"/> method is compiled once without
-    /// a profile, this one is recompiled with a profile of the calls it sees, as the rest of the path is.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Call(IntPtr L, int id)
-    {
-        var state = LuaState.Of(L);
-        var callable = state.CallableAt(id);
-        if (!callable.IsInstance) return Run(state, L, callable, 0, ScriptArgs.AllOnStack, null);
-        var self = state.Objects.Live(L, 1, out _);
-        // Accessors are found through the instance's own metatable, so only a call can lack its self.
-        if (self is null && lua_type(L, 1) != TypeUserdata) return Raise(L, ArgumentError(callable, ScriptArgs.NoSelf(L, "object")));
-        return Run(state, L, callable, 1, ScriptArgs.AllOnStack, self);
-    }
+    public static int Dispatch(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), SelfIfInstance, ScriptArgs.AllOnStack);
 
     /// <summary>A type table called as a function, <c>Type(...)</c>: upvalue 1 is its constructors, which skip the table.</summary>
     [UnmanagedCallersOnly]
-    public static int Construct(IntPtr L)
-    {
-        var state = LuaState.Of(L);
-        return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null)), 1, ScriptArgs.AllOnStack, null);
-    }
+    public static int Construct(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, ScriptArgs.AllOnStack);
 
     /// <summary>In an instance's name map: a method's name, which no getter has.</summary>
     public const int NoGetter = -2;
@@ -51,12 +34,12 @@ internal static unsafe class EntryPoints
         var state = LuaState.Of(L);
         var getter = state.NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
         if (getter < 0) getter = Number(L, UpvalueIndex(2));
-        return getter < 0 ? 0 : Run(state, L, state.CallableAt(getter), 1, 0, null);
+        return getter < 0 ? 0 : Run(L, getter, 1, 0);
     }
 
     /// <summary>
     /// <c>__index</c> of an instance (self, key). A living instance's binding holds the <see cref="NameMap"/> of its
-    /// getters (which also marks the methods), so self is looked up once, for the getter as well. Upvalue 1 is the
+    /// getters (which also marks the methods), so self is looked up once, for a getter as well. Upvalue 1 is the
     /// getters (name → callable number), 2 the members table, 3 the integer indexer's number, 4 the static getters.
     /// </summary>
     [UnmanagedCallersOnly]
@@ -69,7 +52,7 @@ internal static unsafe class EntryPoints
         {
             // The instance's own binding holds the getter, so the instance is of the getter's type.
             var own = state.CallableAt(found);
-            return own.Read is { } read && self is not null ? Read(state, L, own, read, self) : Run(state, L, own, 1, 0, self);
+            return own.Read is { } read && self is not null ? Read(state, L, own, read, self) : Run(L, found, 1, 0);
         }
         if (found == NoGetter)
         {
@@ -77,12 +60,12 @@ internal static unsafe class EntryPoints
             lua_rawget(L, UpvalueIndex(2));
             return 1;
         }
-        if (Number(L, UpvalueIndex(1)) is var getter and >= 0) return Run(state, L, state.CallableAt(getter), 1, 0, self);
+        if (Number(L, UpvalueIndex(1)) is var getter and >= 0) return Run(L, getter, 1, 0);
         if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(3)) == TypeNumber)
-            return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(3), null)), 1, 1, self);
+            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(3), null), 1, 1);
         if (Member(L) == 1) return 1;
         if (lua_type(L, UpvalueIndex(4)) == TypeTable && Number(L, UpvalueIndex(4)) is var staticGetter and >= 0)
-            return Run(state, L, state.CallableAt(staticGetter), 1, 0, null);
+            return Run(L, staticGetter, 1, 0);
         return 0;
     }
 
@@ -103,24 +86,18 @@ internal static unsafe class EntryPoints
     [UnmanagedCallersOnly]
     public static int NewIndex(IntPtr L)
     {
-        var state = LuaState.Of(L);
-        var setter = state.NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        var setter = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
         if (setter < 0) setter = Number(L, UpvalueIndex(2));
         if (setter < 0) return Raise(L, $"cannot set '{KeyText(L, 2)}' on {LuaValues.ReadString(L, UpvalueIndex(3))}");
         // The setter reads the value as argument 1, right after self.
         lua_rotate(L, 2, -1);
         Pop(L, 1);
-        var callable = state.CallableAt(setter);
-        return Run(state, L, callable, 1, 1, callable.IsInstance ? state.Objects.Live(L, 1, out _) : null);
+        return Run(L, setter, 1, 1);
     }
 
     /// <summary><c>__len</c> of an indexable instance: upvalue 1 is its <c>Length</c> getter.</summary>
     [UnmanagedCallersOnly]
-    public static int Length(IntPtr L)
-    {
-        var state = LuaState.Of(L);
-        return Run(state, L, state.CallableAt((int)lua_tointegerx(L, UpvalueIndex(1), null)), 1, 0, state.Objects.Live(L, 1, out _));
-    }
+    public static int Length(IntPtr L) => Run(L, (int)lua_tointegerx(L, UpvalueIndex(1), null), 1, 0);
 
     /// <summary>Reads a script through the host's loader: (source, chunk name), nothing when missing.</summary>
     [UnmanagedCallersOnly]
@@ -221,19 +198,17 @@ internal static unsafe class EntryPoints
         return 1;
     }
 
-    /// <summary>
-    /// Runs the callable on the arguments from stack index offset + 1 on; <paramref name="self"/> is the living
-    /// instance at index 1 when the entry point found one.
-    /// </summary>
-    private static int Run(LuaState state, IntPtr L, Callable callable, int offset, int count, object? self)
+    /// <summary>Runs callable <paramref name="id"/> on the arguments from stack index offset + 1 on.</summary>
+    private static int Run(IntPtr L, int id, int offset, int count)
     {
         try
         {
-            return Invoke(state, L, callable, offset, count, self);
+            return Invoke(L, id, offset, count);
         }
         catch (Exception e)
         {
-            return Failed(state, L, callable, e);
+            var state = LuaState.Of(L);
+            return Failed(state, L, state.CallableAt(id), e);
         }
     }
 
@@ -273,8 +248,18 @@ internal static unsafe class EntryPoints
     /// (inlined here when it is the one this call site sees most) calls Lua's API several times.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Invoke(LuaState state, IntPtr L, Callable callable, int offset, int count, object? self)
+    private static int Invoke(IntPtr L, int id, int offset, int count)
     {
+        var state = LuaState.Of(L);
+        var callable = state.CallableAt(id);
+        object? self = null;
+        if (callable.IsInstance)
+        {
+            self = state.Objects.Live(L, 1, out _);
+            // Accessors are found through the instance's own metatable, so only a call can lack its self.
+            if (self is null && offset == SelfIfInstance && lua_type(L, 1) != TypeUserdata) throw ScriptArgs.NoSelf(L, "object");
+        }
+        if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
         var args = new ScriptArgs(state, L, offset, count, self);
         return callable.Single is { } single ? single(args) : callable.Invoke(args);
     }
