@@ -39,8 +39,9 @@ internal static unsafe class EntryPoints
 
     /// <summary>
     /// <c>__index</c> of an instance (self, key). A living instance's binding holds the <see cref="NameMap"/> of its
-    /// getters (which also marks the methods), so self is looked up once, for a getter as well. Upvalue 1 is the
-    /// getters (name → callable number), 2 the members table, 3 the integer indexer's number, 4 the static getters.
+    /// getters (which also marks the methods), and a getter that came as an <see cref="InstanceRead"/> takes the
+    /// instance as found here. Upvalue 1 is the getters (name → callable number), 2 the members table, 3 the integer
+    /// indexer's number, 4 the static getters.
     /// </summary>
     [UnmanagedCallersOnly]
     public static int InstanceIndex(IntPtr L)
