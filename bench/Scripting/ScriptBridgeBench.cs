@@ -33,6 +33,7 @@ public unsafe class ScriptBridgeBench
     private LuaFunction _staticLoop = null!;
     private LuaFunction _floorLoop = null!;
     private LuaFunction _floorIndexLoop = null!;
+    private LuaFunction _floorMethodLoop = null!;
     private LuaFunction _propertyLoop = null!;
     private LuaFunction _methodLoop = null!;
     private LuaFunction _objectLoop = null!;
@@ -59,6 +60,7 @@ public unsafe class ScriptBridgeBench
             function staticLoop(n) local B, s = Bench, 0 for i = 1, n do s = B.Add(i, 2) end return s end
             function floorLoop(n) local F, s = Floor, 0 for i = 1, n do s = F.Add(i, 2) end return s end
             function floorIndexLoop(n) local o, s = Floor.Object, 0 for i = 1, n do s = o.Value end return s end
+            function floorMethodLoop(n) local o, s = Floor.Caller, 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function propertyLoop(n, o) local s = 0 for i = 1, n do s = o.Value end return s end
             function methodLoop(n, o) local s = 0 for i = 1, n do s = o:Scale(i, 2) end return s end
             function objectLoop(n, o) local c for i = 1, n do c = o.Child end return c end
@@ -70,6 +72,7 @@ public unsafe class ScriptBridgeBench
         _staticLoop = _state.GetFunction("staticLoop")!;
         _floorLoop = _state.GetFunction("floorLoop")!;
         _floorIndexLoop = _state.GetFunction("floorIndexLoop")!;
+        _floorMethodLoop = _state.GetFunction("floorMethodLoop")!;
         _propertyLoop = _state.GetFunction("propertyLoop")!;
         _methodLoop = _state.GetFunction("methodLoop")!;
         _objectLoop = _state.GetFunction("objectLoop")!;
@@ -81,27 +84,35 @@ public unsafe class ScriptBridgeBench
 
     /// <summary>
     /// The global table <c>Floor</c>: <c>Add</c> is a bare C function, called as scripts call <c>Bench.Add</c>;
-    /// <c>Object</c> is an empty table whose <c>__index</c> is a bare C function, read as scripts read <c>probe.Value</c>.
+    /// <c>Object</c> is an empty table whose <c>__index</c> is a bare C function, read as scripts read <c>probe.Value</c>;
+    /// <c>Caller</c> is one whose <c>__index</c> hands back a bare C function, called as scripts call <c>probe:Scale</c>.
     /// </summary>
     private static void SetFloorFunction(LuaState state)
     {
         var L = state.MainThread;
         lua_rawgeti(L, RegistryIndex, RidxGlobals);
         LuaValues.PushString(L, "Floor");
-        lua_createtable(L, 0, 2);
+        lua_createtable(L, 0, 3);
         LuaValues.PushString(L, "Add");
         lua_pushcclosure(L, &FloorAdd, 0);
         lua_rawset(L, -3);
-        LuaValues.PushString(L, "Object");
+        SetFloorObject(L, "Object", &FloorIndex);
+        SetFloorObject(L, "Caller", &FloorMethodIndex);
+        lua_rawset(L, -3);
+        Pop(L, 1);
+    }
+
+    /// <summary>An empty table under <paramref name="name"/> in the table on top, with a bare C function as <c>__index</c>.</summary>
+    private static void SetFloorObject(IntPtr L, string name, delegate* unmanaged<IntPtr, int> index)
+    {
+        LuaValues.PushString(L, name);
         lua_createtable(L, 0, 0);
         lua_createtable(L, 0, 1);
         LuaValues.PushString(L, "__index");
-        lua_pushcclosure(L, &FloorIndex, 0);
+        lua_pushcclosure(L, index, 0);
         lua_rawset(L, -3);
         lua_setmetatable(L, -2);
         lua_rawset(L, -3);
-        lua_rawset(L, -3);
-        Pop(L, 1);
     }
 
     [UnmanagedCallersOnly]
@@ -118,12 +129,30 @@ public unsafe class ScriptBridgeBench
         return 1;
     }
 
+    [UnmanagedCallersOnly]
+    private static int FloorMethodIndex(IntPtr L)
+    {
+        lua_pushcclosure(L, &FloorScale, 0);
+        return 1;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int FloorScale(IntPtr L)
+    {
+        lua_pushnumber(L, 1.5 * lua_tonumberx(L, 2, null) + lua_tonumberx(L, 3, null));
+        return 1;
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
     public double ScriptToBareCFunctionTwoNumbers() => _floorLoop.Call<int, double>(Calls);
 
     /// <summary>The floor of a property read: what Lua's own metamethod call adds to a bare C function.</summary>
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToBareCIndexFunction() => _floorIndexLoop.Call<int, double>(Calls);
+
+    /// <summary>The floor of a method call: a bare C <c>__index</c> hands back a bare C function, which is then called.</summary>
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public double ScriptToBareCMethodTwoNumbers() => _floorMethodLoop.Call<int, double>(Calls);
 
     [Benchmark(OperationsPerInvoke = Calls)]
     public double ScriptToScriptTwoNumbers() => _scriptLoop.Call<int, double>(Calls);

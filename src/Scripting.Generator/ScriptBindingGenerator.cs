@@ -169,12 +169,13 @@ public sealed class ScriptBindingGenerator : IIncrementalGenerator
         bool canWrite, string self, bool isStruct, StringBuilder code)
     {
         var value = Display(valueType);
-        var target = isStatic ? self : $"a.Self<{self}>()";
         var writable = isStatic ? self : isStruct ? $"a.SelfRef<{self}>()" : $"a.Self<{self}>()";
-        var get = canRead ? $"static a => a.Return<{value}>({target}.{member})" : "null";
+        // An instance getter is typed, so reads take the instance as the bridge found it.
+        var get = isStatic ? $"static a => a.Return<{value}>({self}.{member})" : $"static o => o.{member}";
         var set = canWrite ? $"static a => {{ {writable}.{member} = a.Get<{value}>(1); return 0; }}" : "null";
         if (!canRead) return "write-only members are not supported";
-        code.AppendLine($"            b.{(isStatic ? "StaticAccessor" : "Accessor")}(\"{name}\", {get}, {set}, typeof({TypeOf(valueType)}));");
+        var accessor = isStatic ? "StaticAccessor" : $"Accessor<{value}>";
+        code.AppendLine($"            b.{accessor}(\"{name}\", {get}, {set}, typeof({TypeOf(valueType)}));");
         return null;
     }
 

@@ -3,7 +3,9 @@ namespace GameShell.Scripting;
 /// <summary>One script-visible name and its overloads, told apart by argument count, then by argument kinds.</summary>
 internal sealed class Callable
 {
-    internal readonly record struct Overload(int Arity, ScriptFunction Call, ScriptOverloadTest? Accepts, ScriptSignature? Signature);
+    /// <summary>One way to call the name; a property getter may also come as a <see cref="InstanceRead"/>.</summary>
+    internal readonly record struct Overload(int Arity, ScriptFunction Call, ScriptOverloadTest? Accepts, ScriptSignature? Signature,
+        InstanceRead? Read = null);
 
     public const int AnyCount = -1;
 
@@ -33,10 +35,14 @@ internal sealed class Callable
     /// <summary>The function of the one overload, when there is one: a call runs it without choosing.</summary>
     public ScriptFunction? Single { get; private set; }
 
+    /// <summary>The getter of the one overload as an <see cref="InstanceRead"/>, when it came as one.</summary>
+    public InstanceRead? Read { get; private set; }
+
     public void Add(Overload overload)
     {
         _overloads = [.. _overloads, overload];
         Single = _overloads.Length == 1 ? overload.Call : null;
+        Read = _overloads.Length == 1 ? overload.Read : null;
     }
 
     /// <summary>Each overload's signature for the reference; one that was registered without any takes anything.</summary>

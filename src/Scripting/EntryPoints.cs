@@ -25,31 +25,57 @@ internal static unsafe class EntryPoints
     public const int NoGetter = -2;
 
     /// <summary>
-    /// <c>__index</c> of an instance (self, key) or of a type table (table, key), in this order: upvalue 1 the number
-    /// of the getters' <see cref="NameMap"/> (which also marks the methods), 2 the getters (name → callable number),
-    /// 3 the members table, 4 the integer indexer's number, 5 the static getters; a type table's has only the first two.
+    /// <c>__index</c> of a type table (table, key): upvalue 1 the number of the static getters' <see cref="NameMap"/>,
+    /// 2 the static getters (name → callable number).
     /// </summary>
     [UnmanagedCallersOnly]
-    public static int Index(IntPtr L)
+    public static int StaticIndex(IntPtr L)
     {
-        var found = LuaState.Of(L).NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
-        if (found >= 0) return Run(L, found, 1, 0);
-        if (found == NoGetter) return Member(L);
-        if (Number(L, UpvalueIndex(2)) is var getter and >= 0) return Run(L, getter, 1, 0);
-        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(4)) == TypeNumber)
-            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(4), null), 1, 1);
-        if (lua_type(L, UpvalueIndex(3)) == TypeTable && Member(L) == 1) return 1;
-        if (lua_type(L, UpvalueIndex(5)) == TypeTable && Number(L, UpvalueIndex(5)) is var staticGetter and >= 0)
+        var state = LuaState.Of(L);
+        var getter = state.NamesAt((int)lua_tointegerx(L, UpvalueIndex(1), null)).Find(lua_topointer(L, 2));
+        if (getter < 0) getter = Number(L, UpvalueIndex(2));
+        return getter < 0 ? 0 : Run(L, getter, 1, 0);
+    }
+
+    /// <summary>
+    /// <c>__index</c> of an instance (self, key). A living instance's binding holds the <see cref="NameMap"/> of its
+    /// getters (which also marks the methods), and a getter that came as an <see cref="InstanceRead"/> takes the
+    /// instance as found here. Upvalue 1 is the getters (name → callable number), 2 the members table, 3 the integer
+    /// indexer's number, 4 the static getters.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    public static int InstanceIndex(IntPtr L)
+    {
+        var state = LuaState.Of(L);
+        var self = state.Objects.Live(L, 1, out var binding);
+        var found = binding?.IndexNames.Find(lua_topointer(L, 2)) ?? NameMap.Missing;
+        if (found >= 0)
+        {
+            // The instance's own binding holds the getter, so the instance is of the getter's type.
+            var own = state.CallableAt(found);
+            return own.Read is { } read && self is not null ? Read(state, L, own, read, self) : Run(L, found, 1, 0);
+        }
+        if (found == NoGetter)
+        {
+            // Lua calls __index with the key on top, so the lookup can take it from there: one call fewer for a method.
+            lua_rawget(L, UpvalueIndex(2));
+            return 1;
+        }
+        if (Number(L, UpvalueIndex(1)) is var getter and >= 0) return Run(L, getter, 1, 0);
+        if (lua_type(L, 2) == TypeNumber && lua_type(L, UpvalueIndex(3)) == TypeNumber)
+            return Run(L, (int)lua_tointegerx(L, UpvalueIndex(3), null), 1, 1);
+        if (Member(L) == 1) return 1;
+        if (lua_type(L, UpvalueIndex(4)) == TypeTable && Number(L, UpvalueIndex(4)) is var staticGetter and >= 0)
             return Run(L, staticGetter, 1, 0);
         return 0;
     }
 
-    /// <summary>Pushes what the members table (upvalue 3) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
+    /// <summary>Pushes what the members table (upvalue 2) holds under the key; 1 when it holds something, else 0 and nothing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Member(IntPtr L)
     {
         lua_pushvalue(L, 2);
-        if (lua_rawget(L, UpvalueIndex(3)) != TypeNil) return 1;
+        if (lua_rawget(L, UpvalueIndex(2)) != TypeNil) return 1;
         Pop(L, 1);
         return 0;
     }
@@ -180,16 +206,42 @@ internal static unsafe class EntryPoints
         {
             return Invoke(L, id, offset, count);
         }
-        catch (ScriptArgumentException e)
+        catch (Exception e)
         {
-            return Raise(L, ArgumentError(LuaState.Of(L).CallableAt(id), e));
+            var state = LuaState.Of(L);
+            return Failed(state, L, state.CallableAt(id), e);
+        }
+    }
+
+    /// <summary>Runs a getter that takes its instance as it is (see <see cref="InstanceRead"/>).</summary>
+    private static int Read(LuaState state, IntPtr L, Callable getter, InstanceRead read, object self)
+    {
+        try
+        {
+            return Push(state, L, read, self);
         }
         catch (Exception e)
         {
-            var message = $"{e.GetType().FullName}: {e.Message}";
-            LuaState.Of(L).RememberFailure(e, message);
-            return Raise(L, message);
+            return Failed(state, L, getter, e);
         }
+    }
+
+    /// <summary>Kept out of <see cref="Read"/>'s try block, as <see cref="Invoke"/> is out of <see cref="Run"/>'s.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Push(LuaState state, IntPtr L, InstanceRead read, object self)
+    {
+        read.Push(state, L, self);
+        return 1;
+    }
+
+    /// <summary>A member's exception as the script error it raises.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Failed(LuaState state, IntPtr L, Callable callable, Exception e)
+    {
+        if (e is ScriptArgumentException argument) return Raise(L, ArgumentError(callable, argument));
+        var message = $"{e.GetType().FullName}: {e.Message}";
+        state.RememberFailure(e, message);
+        return Raise(L, message);
     }
 
     /// <summary>
@@ -201,11 +253,15 @@ internal static unsafe class EntryPoints
     {
         var state = LuaState.Of(L);
         var callable = state.CallableAt(id);
-        // Accessors are found through the instance's own metatable, so only a call can lack its self.
-        var checkSelf = offset == SelfIfInstance && callable.IsInstance;
+        object? self = null;
+        if (callable.IsInstance)
+        {
+            self = state.Objects.Live(L, 1, out _);
+            // Accessors are found through the instance's own metatable, so only a call can lack its self.
+            if (self is null && offset == SelfIfInstance && lua_type(L, 1) != TypeUserdata) throw ScriptArgs.NoSelf(L, "object");
+        }
         if (offset == SelfIfInstance) offset = callable.IsInstance ? 1 : 0;
-        var args = new ScriptArgs(state, L, offset, count);
-        if (checkSelf && !args.HasSelf) throw args.NoSelf("object");
+        var args = new ScriptArgs(state, L, offset, count, self);
         return callable.Single is { } single ? single(args) : callable.Invoke(args);
     }
 

@@ -63,7 +63,7 @@ public sealed unsafe class LuaState : IDisposable
         // Scripts make many short-lived small tables (vectors crossing from the host); the generational collector
         // frees them in minor passes. Zeros keep Lua's default pause and multipliers.
         lua_gc_mode(_L, GcGenerational, 0, 0);
-        Objects = new ObjectTable(this, _id);
+        Objects = new ObjectTable(this, _id, lightUserdataReachable: options.EnableDebugLibrary);
         OpenLibraries();
         RunBootstrap(options.EnableDebugLibrary);
         Bindings = new BindingTable(CreateBinding(typeof(object), "object", null, [], [], [], null));
@@ -554,7 +554,7 @@ public sealed unsafe class LuaState : IDisposable
         var mt = lua_gettop(_L);
         LuaValues.PushString(_L, "__index");
         PushLookups(builder.StaticGetters);
-        lua_pushcclosure(_L, &EntryPoints.Index, 2);
+        lua_pushcclosure(_L, &EntryPoints.StaticIndex, 2);
         lua_rawset(_L, mt);
         SetNewIndex(mt, builder.StaticSetters, builder.Name);
         if (builder.Constructors is { } ctor)
@@ -586,7 +586,8 @@ public sealed unsafe class LuaState : IDisposable
         var members = lua_gettop(_L);
         foreach (var (memberName, callable) in methods) SetCallable(members, memberName, callable);
         LuaValues.PushString(_L, "__index");
-        var names = PushLookups(getters);
+        PushNumberTable(getters);
+        var names = NamesOf(getters);
         foreach (var memberName in methods.Keys)
             if (!getters.ContainsKey(memberName)) names.Add(NameAddress(memberName), EntryPoints.NoGetter);
         lua_pushvalue(_L, members);
@@ -594,7 +595,7 @@ public sealed unsafe class LuaState : IDisposable
         else lua_pushnil(_L);
         if (staticGetters is { Count: > 0 }) PushNumberTable(staticGetters);
         else lua_pushnil(_L);
-        lua_pushcclosure(_L, &EntryPoints.Index, 5);
+        lua_pushcclosure(_L, &EntryPoints.InstanceIndex, 4);
         lua_rawset(_L, mt);
         SetNewIndex(mt, setters, name);
         if (indexer is not null && getters.TryGetValue("Length", out var length))
@@ -620,6 +621,7 @@ public sealed unsafe class LuaState : IDisposable
             Getters = getters,
             Setters = setters,
             IndexGetter = indexer,
+            IndexNames = names,
         };
     }
 
@@ -648,15 +650,20 @@ public sealed unsafe class LuaState : IDisposable
 
     /// <summary>
     /// Pushes the two lookups of the accessors: the number of a <see cref="NameMap"/> by the names' addresses, and a table
-    /// of name → callable number, which also keeps every name alive at its address. Returns the map.
+    /// of name → callable number, which also keeps every name alive at its address.
     /// </summary>
-    private NameMap PushLookups(Dictionary<string, Callable> callables)
+    private void PushLookups(Dictionary<string, Callable> callables)
     {
-        var map = new NameMap();
         if (_nameMapCount == _nameMaps.Length) Array.Resize(ref _nameMaps, _nameMaps.Length * 2);
         lua_pushinteger(_L, _nameMapCount);
-        _nameMaps[_nameMapCount++] = map;
         PushNumberTable(callables);
+        _nameMaps[_nameMapCount++] = NamesOf(callables);
+    }
+
+    /// <summary>The callables' numbers by the addresses of their names, which a table on the stack must hold.</summary>
+    private NameMap NamesOf(Dictionary<string, Callable> callables)
+    {
+        var map = new NameMap();
         foreach (var (name, callable) in callables) map.Add(NameAddress(name), Number(callable));
         return map;
     }

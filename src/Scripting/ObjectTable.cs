@@ -19,6 +19,7 @@ internal sealed unsafe class ObjectTable
 
     private readonly LuaState _state;
     private readonly int _owner;
+    private readonly bool _lightUserdataReachable;
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private object?[] _objects = new object?[256];
     private TypeBinding?[] _bindings = new TypeBinding?[256];
@@ -28,10 +29,12 @@ internal sealed unsafe class ObjectTable
     private int _cacheRef;
     private int _lastSlot;
 
-    public ObjectTable(LuaState state, int stateId)
+    /// <param name="lightUserdataReachable">Whether scripts can get hold of a light userdata (the debug library hands them out).</param>
+    public ObjectTable(LuaState state, int stateId, bool lightUserdataReachable)
     {
         _state = state;
         _owner = OwnerTag | stateId;
+        _lightUserdataReachable = lightUserdataReachable;
     }
 
     public int Count => _slotOf.Count;
@@ -100,6 +103,19 @@ internal sealed unsafe class ObjectTable
         return value is not null;
     }
 
+    /// <summary>
+    /// The living object behind a userdata of this state, with the binding it crossed with; null for anything else,
+    /// a destroyed object included. Slot 0 is never given out, so a value that is no block reads as empty.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? Live(IntPtr L, int idx, out TypeBinding? binding)
+    {
+        var slot = SlotAt(L, idx);
+        var value = _objects[slot];
+        binding = _bindings[slot];
+        return value is not null && binding!.IsAlive(value) ? value : null;
+    }
+
     public TypeBinding? BindingAt(IntPtr L, int idx)
     {
         var slot = SlotAt(L, idx);
@@ -110,8 +126,9 @@ internal sealed unsafe class ObjectTable
     private int SlotAt(IntPtr L, int idx)
     {
         // Scripts cannot make userdata and the sandbox opens no library that does, so every full userdata is a
-        // bridge block; the owner tag tells this state's from another's. A light userdata is never dereferenced.
-        if (lua_type(L, idx) != TypeUserdata) return 0;
+        // bridge block; the owner tag tells this state's from another's. A light userdata is never dereferenced: in
+        // the sandbox no script can hold one, so a non-null pointer is a block; with the debug library, check first.
+        if (_lightUserdataReachable && lua_type(L, idx) != TypeUserdata) return 0;
         var block = (Block*)lua_touserdata(L, idx);
         return block == null || block->Owner != _owner ? 0 : block->Slot;
     }

@@ -19,14 +19,19 @@ public readonly struct ScriptArgs
     private readonly IntPtr _L;
     private readonly int _offset;
     private readonly int _count;
+    private readonly object? _self;
 
-    /// <summary>A <paramref name="count"/> of <see cref="AllOnStack"/> counts every value after the offset, when asked.</summary>
-    internal ScriptArgs(LuaState state, IntPtr L, int offset, int count)
+    /// <summary>
+    /// A <paramref name="count"/> of <see cref="AllOnStack"/> counts every value after the offset, when asked;
+    /// <paramref name="self"/> is the living instance at stack index 1 when the caller has already looked it up.
+    /// </summary>
+    internal ScriptArgs(LuaState state, IntPtr L, int offset, int count, object? self = null)
     {
         _state = state;
         _L = L;
         _offset = offset;
         _count = count;
+        _self = self;
     }
 
     internal const int AllOnStack = -1;
@@ -48,32 +53,36 @@ public readonly struct ScriptArgs
     /// <summary>Whether argument <paramref name="argument"/> would be accepted as T (for telling overloads apart).</summary>
     public bool Is<T>(int argument) => LuaValues.Is<T>(_state, _L, _offset + argument);
 
-    internal bool HasSelf => _offset == 1 && lua_type(_L, 1) == TypeUserdata;
-
     /// <summary>The instance a method was called on; a destroyed or missing one is a script error.</summary>
     public TSelf Self<TSelf>()
     {
+        var known = _self;
+        if (known is not null)
+        {
+            // The exact class skips the generic type test, which shared generic code makes slow.
+            if (!typeof(TSelf).IsValueType && known.GetType() == typeof(TSelf)) return Unsafe.As<object, TSelf>(ref known);
+            if (known is TSelf self) return self;
+        }
         if (_offset == 1 && _state.Objects.TryGet(_L, 1, out var value, out var alive))
         {
             if (!alive)
                 throw new ScriptArgumentException(0, $"the {_state.Objects.BindingAt(_L, 1)?.Name ?? TypeTraits<TSelf>.Name} has been destroyed");
-            // The exact class skips the generic type test, which shared generic code makes slow.
-            if (!typeof(TSelf).IsValueType && value!.GetType() == typeof(TSelf)) return Unsafe.As<object, TSelf>(ref value!);
-            if (value is TSelf self) return self;
+            if (value is TSelf found) return found;
         }
-        throw NoSelf(TypeTraits<TSelf>.Name);
+        throw NoSelf(_L, TypeTraits<TSelf>.Name);
     }
 
     /// <summary>The struct a method was called on, in place in its box, so setters change the script's copy.</summary>
     public ref TSelf SelfRef<TSelf>() where TSelf : struct
     {
+        if (_self is TSelf) return ref Unsafe.Unbox<TSelf>(_self);
         if (_offset == 1 && _state.Objects.TryGet(_L, 1, out var value, out _) && value is TSelf)
             return ref Unsafe.Unbox<TSelf>(value);
-        throw NoSelf(TypeTraits<TSelf>.Name);
+        throw NoSelf(_L, TypeTraits<TSelf>.Name);
     }
 
-    internal ScriptArgumentException NoSelf(string expected) =>
-        new(0, $"{expected} expected, got {LuaValues.TypeName(_L, 1)} (call it with ':')");
+    internal static ScriptArgumentException NoSelf(IntPtr L, string expected) =>
+        new(0, $"{expected} expected, got {LuaValues.TypeName(L, 1)} (call it with ':')");
 
     /// <summary>The arguments from <paramref name="first"/> on, for a member that takes any number of them.</summary>
     public object?[] Rest(int first)

@@ -20,11 +20,12 @@ public abstract class ScriptTypeBuilder
     internal Dictionary<string, Type> PropertyTypes { get; } = new();
 
     private protected void Add(Dictionary<string, Callable> members, string name, bool isInstance, int arity,
-        ScriptFunction call, ScriptOverloadTest? accepts, ScriptSignature? signature, bool isSetter = false)
+        ScriptFunction call, ScriptOverloadTest? accepts, ScriptSignature? signature, bool isSetter = false,
+        InstanceRead? read = null)
     {
         if (!members.TryGetValue(name, out var callable))
             members[name] = callable = new Callable(Name, name, isInstance, isSetter);
-        callable.Add(new(arity, call, accepts, signature));
+        callable.Add(new(arity, call, accepts, signature, read));
     }
 
     private protected static bool Accepts<T1>(ScriptArgs a) => a.Is<T1>(1);

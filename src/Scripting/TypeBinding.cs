@@ -27,6 +27,9 @@ internal sealed class TypeBinding
 
     public Callable? IndexGetter { get; init; }
 
+    /// <summary>What <c>__index</c> finds by a name's address: a getter's callable number, or a method (<see cref="EntryPoints.NoGetter"/>).</summary>
+    public required NameMap IndexNames { get; init; }
+
     /// <summary>The type's own check, else the one it inherited; none means always alive.</summary>
     public Func<object, bool>? AliveCheck { get; init; }
 

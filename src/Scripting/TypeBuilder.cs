@@ -68,16 +68,25 @@ public sealed class TypeBuilder<T> : ScriptTypeBuilder<TypeBuilder<T>> where T :
 
     /// <summary>A property or field; a delegate-typed one takes a script function.</summary>
     public TypeBuilder<T> Property<TValue>(string name, Func<T, TValue> get, Action<T, TValue>? set = null) =>
-        Accessor(name, a => a.Return(get(a.Self<T>())),
-            set is null ? null : a => { set(a.Self<T>(), a.Get<TValue>(1)); return 0; }, typeof(TValue));
+        Accessor(name, get, set is null ? null : a => { set(a.Self<T>(), a.Get<TValue>(1)); return 0; });
+
+    /// <summary>
+    /// A property with a typed getter, which reads take with the instance as the bridge found it, and a raw setter (a
+    /// struct's setter changes the script's copy in place through <see cref="ScriptArgs.SelfRef{TSelf}"/>).
+    /// </summary>
+    public TypeBuilder<T> Accessor<TValue>(string name, Func<T, TValue> get, ScriptFunction? set, Type? valueType = null) =>
+        Accessor(name, a => a.Return(get(a.Self<T>())), set, valueType ?? typeof(TValue), new InstanceRead<T, TValue>(get));
 
     /// <summary>
     /// A property in its raw form: the getter pushes the value, the setter reads it as argument 1. A struct's setter
     /// changes the script's copy in place through <see cref="ScriptArgs.SelfRef{TSelf}"/>.
     /// </summary>
-    public TypeBuilder<T> Accessor(string name, ScriptFunction get, ScriptFunction? set, Type? valueType = null)
+    public TypeBuilder<T> Accessor(string name, ScriptFunction get, ScriptFunction? set, Type? valueType = null) =>
+        Accessor(name, get, set, valueType, null);
+
+    private TypeBuilder<T> Accessor(string name, ScriptFunction get, ScriptFunction? set, Type? valueType, InstanceRead? read)
     {
-        Add(Getters, name, true, 0, get, null, null);
+        Add(Getters, name, true, 0, get, null, null, read: read);
         if (set is not null) Add(Setters, name, true, 1, set, null, null, isSetter: true);
         if (valueType is not null) PropertyTypes[name] = valueType;
         return this;

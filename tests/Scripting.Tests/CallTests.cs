@@ -101,6 +101,27 @@ public class CallTests
         Assert.Equal([3.0], state.DoString("return Sample.Add(1, 2)"));
     }
 
+    public readonly record struct Size(int Width, int Height);
+
+    /// <summary>A property read takes its instance as the bridge found it; every kind of instance reads the same.</summary>
+    [Fact]
+    public void PropertiesReadOnEveryKindOfInstanceAndAGettersExceptionIsAScriptError()
+    {
+        using var state = TestState.Create();
+        state.Register<Size>("Size", b => b.Property("Area", s => s.Width * s.Height));
+        state.Register<Counter>("Faulty", b => b.Property("Broken", c => c.Value > 0 ? c.Value : throw new InvalidOperationException("empty")));
+        state.SetGlobal("size", new Size(3, 4));
+        state.SetGlobal("faulty", new Counter());
+        var result = state.DoString("""
+            local ok, e = pcall(function() return faulty.Broken end)
+            return Sprite('s').Name, Node('n').Child, size.Area, ok, e
+            """, "=t");
+        Assert.Equal(["s", null, 12L, false, "t:1: System.InvalidOperationException: empty"], result);
+        var e = Assert.Throws<LuaScriptException>(() => state.DoString("return faulty.Broken", "=reader"));
+        Assert.Equal("reader:1: System.InvalidOperationException: empty", e.LuaMessage);
+        Assert.Equal("empty", Assert.IsType<InvalidOperationException>(e.InnerException).Message);
+    }
+
     [Fact]
     public void AnInstanceReachesWhatItsTypeTableHolds()
     {

@@ -54,4 +54,45 @@ public class ObjectTests
         Assert.Null(state.GetGlobal<Node>("held"));
         Assert.Equal([null], state.DoString("return Sample.Pass(held)"));
     }
+
+    /// <summary>The light userdata the bridge's own Lua code keeps as an upvalue; it points at nothing.</summary>
+    private const string MarkerOfTheBridge = """
+        (function()
+          local function find(f, seen)
+            if seen[f] then return nil end
+            seen[f] = true
+            for i = 1, 50 do
+              local name, v = debug.getupvalue(f, i)
+              if name == nil then return nil end
+              if name == 'ERR' then return v end
+              if type(v) == 'function' then local found = find(v, seen) if found then return found end end
+            end
+          end
+          return assert(find(dofile, {}))
+        end)()
+        """;
+
+    /// <summary>
+    /// Values that are no object of the bridge, where one is expected: each is a script error naming what came. A light
+    /// userdata (the debug library hands them out) must never be taken for an object's block.
+    /// </summary>
+    [Theory]
+    [InlineData("5", "number")]
+    [InlineData("'x'", "string")]
+    [InlineData("{}", "table")]
+    [InlineData("debug.upvalueid(function() return Node end, 1)", "userdata")]
+    [InlineData(MarkerOfTheBridge, "userdata")]
+    public void AValueThatIsNoObjectIsRefusedWhereAnObjectIsExpected(string value, string typeName)
+    {
+        using var state = TestState.Create(debug: true);
+        state.DoString($"x = {value} n = Node('n') index = debug.getmetatable(n).__index");
+        var errors = state.DoString("""
+            local function message(f, ...) local ok, e = pcall(f, ...) return not ok and e end
+            return message(Node.Destroy, x), message(function() n.Child = x end), message(index, x, 'Name'), IsNil(x)
+            """);
+        Assert.Equal($"bad self to 'Node.Destroy' (object expected, got {typeName} (call it with ':'))", errors[0]);
+        Assert.EndsWith($"Node.Child expects Node, got {typeName}", (string)errors[1]!);
+        Assert.Equal($"bad self to 'Node.Name' (Node expected, got {typeName} (call it with ':'))", errors[2]);
+        Assert.Equal(false, errors[3]);
+    }
 }
