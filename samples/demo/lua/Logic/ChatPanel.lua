@@ -4,6 +4,7 @@
 -- message. Rows are clones of the bundle's "ChatRow" template, made and reused by the list: rich text whose names
 -- are links that show their player in the town, with a play button on voice lines.
 require "Logic/ChatMarkup"
+require "Logic/Notice"
 require "Logic/ChatVoice"
 
 ChatPanel = {
@@ -141,14 +142,7 @@ end
 
 -- Shows a notice under the lines for a while; a newer notice replaces it and starts its own time.
 function ChatPanel.Notify(text)
-    if ChatPanel.noticeTask then
-        ChatPanel.noticeTask:Stop()
-    end
-    ChatPanel.noticeTask = Task.Start(ChatPanel.notice, function()
-        ChatPanel.notice.text = text
-        Task.Wait(ChatPanel.noticeTime)
-        ChatPanel.notice.text = ""
-    end)
+    Notice.Show(ChatPanel, ChatPanel.notice, text, ChatPanel.noticeTime)
 end
 
 -- The markup of a line heard: who, then what they said or did; a voice line's text is its length.

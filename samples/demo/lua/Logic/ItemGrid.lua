@@ -141,12 +141,5 @@ end
 -- Shows a notice for a while; a newer notice replaces it and starts its own time.
 function ItemGrid.Notify(panel, text)
     Util.Log("[lua] " .. panel.transform.name .. " notice " .. text)
-    if panel.noticeTask then
-        panel.noticeTask:Stop()
-    end
-    panel.noticeTask = Task.Start(panel.notice, function()
-        panel.notice.text = text
-        Task.Wait(ItemGrid.noticeTime)
-        panel.notice.text = ""
-    end)
+    Notice.Show(panel, panel.notice, text, ItemGrid.noticeTime)
 end

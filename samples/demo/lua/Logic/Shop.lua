@@ -2,6 +2,7 @@
 -- its price; the channel's payment dialog takes the payment; the paid order goes back to the server, which puts the
 -- item in the player's bag (the README's town messages). The bag is the server's: the panel shows what it says.
 require "Logic/ShopItems"
+require "Logic/Notice"
 require "Logic/ItemGrid"
 require "Logic/ShopPanel"
 require "Logic/BagPanel"
